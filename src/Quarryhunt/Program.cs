@@ -1,0 +1,2 @@
+using Microsoft.Xna.Framework;
+return 0;

@@ -1,0 +1,1 @@
+namespace Quarryhunt.Platform.Tests; public class SmokeTests { [Fact] public void Runs() => Assert.True(true); }
