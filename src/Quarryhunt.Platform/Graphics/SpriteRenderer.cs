@@ -1,0 +1,25 @@
+namespace Quarryhunt.Platform.Graphics;
+
+/// <summary>
+/// What an object shows: a sprite resource by name and a tint colour whose alpha hides it
+/// (alpha 0) or shows it. The renderer reads it; game logic only sets it.
+/// </summary>
+public sealed class SpriteRenderer
+{
+    public SpriteRenderer(string sprite) => SpriteName = sprite;
+
+    /// <summary>Name of the sprite resource; empty shows nothing.</summary>
+    public string SpriteName { get; set; }
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Size drawn, in world units (one tile is 0.48).</summary>
+    public float Width { get; set; } = 0.48f;
+    public float Height { get; set; } = 0.48f;
+
+    /// <summary>Drawing order among sprites at the same depth; higher is in front.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Drawn mirrored left to right.</summary>
+    public bool FlipX { get; set; }
+}

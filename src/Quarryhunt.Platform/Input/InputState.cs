@@ -1,0 +1,31 @@
+namespace Quarryhunt.Platform.Input;
+
+/// <summary>
+/// Keys held in the current frame tick and keys that went down in it. The backend (or an input
+/// script) fills it before each tick; game logic only reads it.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] previous = new bool[KeyCount];
+    private readonly bool[] pressedNow = new bool[KeyCount];
+
+    public bool IsKeyDown(Key key) => held[(int)key] || pressedNow[(int)key];
+
+    /// <summary>The key went down in this frame tick.</summary>
+    public bool WasPressed(Key key) => pressedNow[(int)key] || (held[(int)key] && !previous[(int)key]);
+
+    /// <summary>Sets whether a key is held from this tick on (the window's live keyboard).</summary>
+    public void SetHeld(Key key, bool down) => held[(int)key] = down;
+
+    /// <summary>A press that lasts just this tick (a scripted key).</summary>
+    public void Tap(Key key) => pressedNow[(int)key] = true;
+
+    /// <summary>Called by the engine after each tick.</summary>
+    internal void EndTick()
+    {
+        Array.Copy(held, previous, held.Length);
+        Array.Clear(pressedNow);
+    }
+}

@@ -1,0 +1,37 @@
+using Quarryhunt.Platform.Physics;
+
+namespace Quarryhunt.Platform.Scenes;
+
+/// <summary>
+/// Game logic attached to a scene object. <see cref="Awake"/> runs when the object is created,
+/// <see cref="Start"/> once before its first frame tick, <see cref="Update"/> every frame tick while
+/// the object is active.
+/// </summary>
+public abstract class Behaviour
+{
+    private SceneObject? owner;
+
+    public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    public Engine Engine => Object.Engine;
+
+    /// <summary>
+    /// Where this logic falls in the frame: lower values tick first; equal values tick in order of
+    /// creation. The game documents its own bands.
+    /// </summary>
+    public virtual int UpdateOrder => 0;
+
+    internal bool Started { get; set; }
+    internal long Sequence { get; set; }
+
+    internal void Attach(SceneObject obj) => owner = obj;
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+
+    /// <summary>The object's collision area has started to overlap another one.</summary>
+    public virtual void OnOverlapStart(Collider other) { }
+
+    /// <summary>The object is being destroyed; its sequences have already ended.</summary>
+    public virtual void OnDestroy() { }
+}

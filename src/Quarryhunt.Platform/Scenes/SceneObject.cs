@@ -1,0 +1,142 @@
+using System.Numerics;
+using Quarryhunt.Platform.Animation;
+using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Physics;
+using Quarryhunt.Platform.Timing;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.Platform.Scenes;
+
+/// <summary>
+/// An object of the running scene: a name, a tag, a world position with depth, a rotation, an
+/// active flag, and optional parts (sprite, animation, collision area, widget) plus attached logic.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Behaviour> behaviours = new(2);
+    private readonly List<SceneObject> children = new();
+    private string name;
+    private string tag = "";
+
+    internal SceneObject(Engine engine, string name, long sequence)
+    {
+        Engine = engine;
+        this.name = name;
+        CreationSequence = sequence;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Order of creation in this engine; ties in every ordering are broken by it.</summary>
+    public long CreationSequence { get; }
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            Engine.Reindex(this, name, tag, value, tag);
+            name = value;
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            Engine.Reindex(this, name, tag, name, value);
+            tag = value;
+        }
+    }
+
+    /// <summary>World position; z is depth.</summary>
+    public Vector3 Position { get; set; }
+
+    /// <summary>Rotation about the view axis, in degrees.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>The object's own active flag; see <see cref="ActiveInHierarchy"/>.</summary>
+    public bool Active { get; set; } = true;
+
+    public bool ActiveInHierarchy => Active && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+
+    /// <summary>A destroyed object counts as gone at once: lookups skip it and its logic stops.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Kept when another scene is loaded.</summary>
+    public bool SurvivesSceneLoad { get; set; }
+
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public SpriteRenderer? Sprite { get; set; }
+    public Animator? Animator { get; private set; }
+    public Collider? Collider { get; private set; }
+    public RectTransform? Rect { get; set; }
+    public Widget? Widget { get; private set; }
+
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    public T AddBehaviour<T>(T behaviour) where T : Behaviour
+    {
+        behaviour.Attach(this);
+        behaviours.Add(behaviour);
+        Engine.Register(behaviour);
+        return behaviour;
+    }
+
+    public T? GetBehaviour<T>() where T : Behaviour
+    {
+        foreach (var b in behaviours)
+            if (b is T t) return t;
+        return null;
+    }
+
+    public Animator SetAnimator(AnimatorController controller)
+    {
+        Animator = new Animator(this, controller);
+        Engine.Register(Animator);
+        return Animator;
+    }
+
+    public Collider SetCollider(Vector2 size, Vector2 offset = default)
+    {
+        Collider = new Collider(this, size, offset);
+        Engine.Register(Collider);
+        return Collider;
+    }
+
+    public T SetWidget<T>(T widget) where T : Widget
+    {
+        widget.Attach(this);
+        Widget = widget;
+        Engine.Register(widget);
+        return widget;
+    }
+
+    internal void RemoveChildInternal(SceneObject child) => children.Remove(child);
+
+    public void SetParent(SceneObject? parent)
+    {
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+    }
+
+    /// <summary>Starts a timed sequence owned by this object; it runs at once up to its first wait.</summary>
+    public Sequence StartSequence(IEnumerable<Wait> steps) => Engine.StartSequence(this, steps);
+
+    /// <summary>This object and its descendants, depth first, the object itself first.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in children)
+            foreach (var d in child.SelfAndDescendants())
+                yield return d;
+    }
+
+    public override string ToString() => $"{name} [{tag}] at {Position}";
+}

@@ -1,0 +1,34 @@
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Platform.Ui;
+
+/// <summary>A user-interface element drawn on the canvas in its object's rectangle.</summary>
+public abstract class Widget
+{
+    private SceneObject? owner;
+
+    public SceneObject Object => owner ?? throw new InvalidOperationException("widget is not attached");
+
+    /// <summary>Whether pointer presses inside the rectangle reach this widget.</summary>
+    public virtual bool Interactable => false;
+
+    internal void Attach(SceneObject obj) => owner = obj;
+
+    /// <summary>The widget's rectangle in canvas units, through its parents' rectangles.</summary>
+    public ScreenRect ScreenRect(float canvasWidth)
+    {
+        var canvas = new ScreenRect(0, 0, canvasWidth, RectTransform.CanvasHeight);
+        return Resolve(Object, canvas);
+    }
+
+    private static ScreenRect Resolve(SceneObject obj, ScreenRect canvas)
+    {
+        var parentRect = obj.Parent is { Rect: not null } p ? Resolve(p, canvas) : canvas;
+        return obj.Rect?.Resolve(parentRect) ?? parentRect;
+    }
+
+    public virtual void PointerDown(float x, float y) { }
+    public virtual void PointerMove(float x, float y) { }
+    /// <summary>The pointer that went down on this widget came up; inside says whether over it.</summary>
+    public virtual void PointerUp(float x, float y, bool inside) { }
+}
