@@ -1,0 +1,58 @@
+using Quarryhunt.Platform;
+using Quarryhunt.Platform.Audio;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Audio;
+
+/// <summary>
+/// The one place sounds are played through, by name. Each scene has its own; a name outside the
+/// thirteen never reaches an audio source.
+/// </summary>
+public sealed class Sound : Behaviour
+{
+    public static Sound? control
+    {
+        get => Engine.CurrentOrNull?.GetControl<Sound>();
+        set => Engine.Current.SetControl(value);
+    }
+
+    public AudioSource? born, dead, dig, down, fall, getGold, goldFinish, pass, trap, getReady, mainMusic, titleMusic, click;
+
+    public override void Awake()
+    {
+        var live = Engine.GetControl<Sound>();
+        if (live != null && live != this)
+        {
+            Engine.Destroy(Object);
+            return;
+        }
+        Engine.SetControl(this);
+    }
+
+    public void playSound(string sound) => Playable(sound)?.Play();
+
+    public void stopSound(string sound) => Stoppable(sound)?.Stop();
+
+    private AudioSource? Playable(string name) => name == "click" ? click : Stoppable(name);
+
+    // "click" is deliberately absent: it can be played by name but never stopped by name.
+    private AudioSource? Stoppable(string name) => name switch
+    {
+        "born" => born,
+        "dead" => dead,
+        "dig" => dig,
+        "down" => down,
+        "fall" => fall,
+        "getGold" => getGold,
+        "goldFinish" => goldFinish,
+        "pass" => pass,
+        "trap" => trap,
+        "getReady" => getReady,
+        "mainMusic" => mainMusic,
+        "titleMusic" => titleMusic,
+        _ => null,
+    };
+
+    /// <summary>The mute rule: the whole output is silent while sound is off.</summary>
+    public static void ApplyMute(Engine engine, bool isSoundOn) => engine.Audio.MasterVolume = isSoundOn ? 1f : 0f;
+}

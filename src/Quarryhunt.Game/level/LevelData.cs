@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Numerics;
+using Quarryhunt.Game.Ads;
+using Quarryhunt.Game.Audio;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Runner;
+using Quarryhunt.Platform;
+using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Timing;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.Game.Level;
+
+/// <summary>
+/// The game scene's controller: owns the level table and grid, builds the level when the scene
+/// starts, holds the counters and flags the actors share, and carries the game screen's buttons.
+/// One per load of the game scene; every retry or change of level loads the scene afresh.
+/// </summary>
+public sealed partial class LevelData : Behaviour
+{
+    /// <summary>Seconds of game time between the start of a level and its music.</summary>
+    public const double MainMusicDelay = 5.7;
+
+    private string[] levelData1 = Array.Empty<string>();
+
+    public static LevelData? control
+    {
+        get => Engine.CurrentOrNull?.GetControl<LevelData>();
+        set => Engine.Current.SetControl(value);
+    }
+
+    public int NO_OF_TILES_X = 28;
+    public int NO_OF_TILES_Y = 16;
+    public float StartPositionX = -6.72f;
+    public float StartPositionY = 3.84f;
+
+    public int guardCount;
+    public int gotGuardCount;
+    public int goldCount;
+    public int totalGold;
+    public bool goldComplete;
+
+    public Template? Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player, Ground;
+
+    public Map[,] map = new Map[0, 0];
+    public List<SceneObject> guardobjects = new();
+    public SceneObject? Runner;
+
+    public bool isDigging;
+    public bool isPause;
+    public bool isStopControl;
+
+    public TextLabel? getGoldCountText, totalGoldCountText, gotGuideCountText, levelText;
+    public Camera? cam;
+    public SceneObject? LevelCompleted;
+
+    public bool isUpButtonPress, isDownButtonPress, isLeftButtonPress, isRightButtonPress, isDigLeftButtonPress, isDigRightButtonPress;
+
+    /// <summary>The level texts; set by the scene set-up from the shipped table (or a single level file).</summary>
+    public IReadOnlyList<string> LevelTexts
+    {
+        get => levelData1;
+        set => levelData1 = value.ToArray();
+    }
+
+    public override void Awake()
+    {
+        var live = Engine.GetControl<LevelData>();
+        if (live != null && live != this)
+        {
+            Engine.Destroy(Object);
+            return;
+        }
+        Engine.SetControl(this);
+    }
+
+    public override void Start()
+    {
+        var settings = Settings.control;
+        var level = settings?.Level ?? 1;
+
+        AdControl.control?.RemoveBannerAD();
+        if (cam != null) cam.OrthographicSize = CameraHalfHeight(Engine.Screen.Width, Engine.Screen.Height);
+        if (levelText != null) levelText.Text = LevelLabel(level);
+        showLevel(levelData1[Math.Clamp(level - 1, 0, levelData1.Length - 1)]);
+        totalGold = goldCount;
+        LayOutControls();
+        isPause = true;
+        Sound.control?.playSound("getReady");
+        Object.StartSequence(PlayMainMusic());
+    }
+
+    public override void Update()
+    {
+        if (getGoldCountText != null) getGoldCountText.Text = Counter(totalGold - goldCount);
+        if (totalGoldCountText != null) totalGoldCountText.Text = Counter(totalGold);
+        if (gotGuideCountText != null) gotGuideCountText.Text = Counter(gotGuardCount);
+    }
+
+    /// <summary>Taller screens get a taller view so the grid still fits across.</summary>
+    public static float CameraHalfHeight(int width, int height) => (float)height / width > 0.67f ? 5.3f : 4.5f;
+
+    /// <summary>The level number in three digits: 7 shows 007, 42 shows 042, 120 shows 120.</summary>
+    public static string LevelLabel(int n)
+    {
+        var digits = n.ToString(CultureInfo.InvariantCulture);
+        return n <= 9 ? "00" + digits : n >= 100 ? digits : "0" + digits;
+    }
+
+    private IEnumerable<Wait> PlayMainMusic()
+    {
+        yield return Wait.ForSeconds(MainMusicDelay);
+        Sound.control?.playSound("mainMusic");
+    }
+
+    // The on-screen control layout (style, size and toggles) is applied here once the controls exist.
+    private void LayOutControls()
+    {
+    }
+
+    // Counters change a few times a level; reuse the texts of small numbers rather than format every tick.
+    private static readonly string[] SmallNumbers = Enumerable.Range(0, 256).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private static string Counter(int n) => n >= 0 && n < SmallNumbers.Length ? SmallNumbers[n] : n.ToString(CultureInfo.InvariantCulture);
+
+    public void pauseGame()
+    {
+        isStopControl = true;
+        Engine.Clock.TimeScale = 0f;
+    }
+
+    public void resumeGame()
+    {
+        isPause = true;
+        isStopControl = false;
+        Engine.Clock.TimeScale = 1f;
+    }
+
+    public void reload()
+    {
+        Engine.Clock.TimeScale = 1f;
+        var settings = Settings.control;
+        if (settings != null)
+        {
+            settings.deadCount++;
+            if (settings.deadCount == 3)
+            {
+                AdControl.control?.showInterstitialAd();
+                settings.deadCount = 0;
+            }
+        }
+        Engine.Frame.Events.Add("reload");
+        Engine.LoadScene(Engine.ActiveScene);
+    }
+
+    public void NextLevel()
+    {
+        var settings = Settings.control;
+        if (settings != null)
+            settings.Level = settings.Level == settings.LevelCount ? 1 : settings.Level + 1;
+        AdControl.control?.showInterstitialAd();
+        Engine.Frame.Events.Add("nextLevel");
+        Engine.LoadScene(Engine.ActiveScene);
+    }
+
+    public void backToMenu()
+    {
+        Engine.Clock.TimeScale = 1f;
+        if (Settings.control is { } settings) settings.IsFromGame = true;
+        Engine.LoadScene(Scenes.SceneNames.Start);
+    }
+
+    public void soundOnOff()
+    {
+        if (Settings.control is not { } settings) return;
+        settings.IsSoundOn = !settings.IsSoundOn;
+        Sound.ApplyMute(Engine, settings.IsSoundOn);
+    }
+
+    /// <summary>The cell of a world position, or null outside the grid.</summary>
+    public Map? CellAt(Vector3 p)
+    {
+        int x = Grid.Column(p), y = Grid.Row(p);
+        return x >= 0 && x < NO_OF_TILES_X && y >= 0 && y < NO_OF_TILES_Y ? map[x, y] : null;
+    }
+}

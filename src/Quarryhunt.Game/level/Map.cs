@@ -1,0 +1,11 @@
+namespace Quarryhunt.Game.Level;
+
+/// <summary>One cell of the level grid: what it is made of, and what is in it now.</summary>
+public sealed class Map
+{
+    /// <summary>The static tile as built; changes only when the tile itself does (gold, hidden ladders).</summary>
+    public string Base = Kinds.EMPTY_T;
+
+    /// <summary>What occupies the cell now: usually the tile itself, or the actor recorded there.</summary>
+    public string Act = Kinds.EMPTY_T;
+}

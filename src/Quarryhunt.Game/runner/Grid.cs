@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Quarryhunt.Game.Runner;
+
+/// <summary>
+/// The one bridge between world positions and the level grid. A tile is 0.48 world units;
+/// the centre of cell [x, y] is at (x × 0.48 − 6.72, 3.84 − y × 0.48), rows counting down while
+/// world y points up. Offsets are in hundredths of a world unit (48 to a tile), the Y offset
+/// positive below the centre. Every quotient and product is taken in 32-bit floats, then
+/// widened and rounded half to even — the game's rules depend on exactly those values.
+/// </summary>
+public static class Grid
+{
+    public const float TileSize = 0.48f;
+    public const float OriginX = -6.72f;
+    public const float OriginY = 3.84f;
+
+    /// <summary>A hole object stands half a tile below the row it was dug from.</summary>
+    public const float HoleDrop = 0.24f;
+
+    /// <summary>Half-to-even rounding of a 32-bit result widened to 64 bits.</summary>
+    public static int Round(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
+
+    public static int Column(Vector3 p) => Round((p.X + 6.72f) / 0.48f);
+
+    public static int Row(Vector3 p) => Round((3.84f - p.Y) / 0.48f);
+
+    /// <summary>The row of a hole object: the row of the cell above the brick being dug.</summary>
+    public static int HoleRow(Vector3 p) => Round((3.84f - p.Y - 0.24f) / 0.48f);
+
+    public static int XOffset(Vector3 p)
+    {
+        var centre = Column(p) * 0.48f + -6.72f;
+        return Round((p.X - centre) * 100f);
+    }
+
+    /// <summary>Positive below the row's centre; the sign is applied after rounding.</summary>
+    public static int YOffset(Vector3 p)
+    {
+        var centre = Row(p) * -0.48f + 3.84f;
+        return -Round((p.Y - centre) * 100f);
+    }
+
+    /// <summary>The position moved onto its column's centre line, at depth 0.</summary>
+    public static Vector3 XCentred(Vector3 p) => new(Column(p) * 0.48f - 6.72f, p.Y, 0f);
+
+    /// <summary>The position moved onto its row's centre line, at depth 0.</summary>
+    public static Vector3 YCentred(Vector3 p) => new(p.X, Row(p) * -0.48f + 3.84f, 0f);
+
+    /// <summary>The world centre of a cell, at a depth.</summary>
+    public static Vector3 CellCentre(int x, int y, float depth = 0f) => new(x * 0.48f - 6.72f, 3.84f - y * 0.48f, depth);
+
+    /// <summary>The scene-object name of the tile in a cell: column, "_", row.</summary>
+    public static string CellName(int x, int y) => CellNames.Get(x, y);
+}
