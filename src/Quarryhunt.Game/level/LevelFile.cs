@@ -1,0 +1,67 @@
+using System.Text;
+
+namespace Quarryhunt.Game.Level;
+
+/// <summary>
+/// A single level given on the command line instead of a table entry: either one line of 448
+/// characters (a level text as the game holds it) or up to 16 rows of up to 28 characters (the
+/// way a person draws it; short rows, and rows missing at the end, are empty). Checked like a
+/// table entry.
+/// </summary>
+public static class LevelFile
+{
+    public static string Load(string path) => Parse(LevelTable.ReadFile(path, "level file"), path);
+
+    public static string Parse(string text, string sourceName)
+    {
+        var lines = LevelTable.SplitLines(text).ToList();
+        // Blank lines at the end are what an editor leaves or strips; either way they are empty rows.
+        while (lines.Count > 0 && lines[^1].Trim(' ').Length == 0) lines.RemoveAt(lines.Count - 1);
+        if (lines.Count == 0)
+            throw new LevelFormatException($"{sourceName}: empty; {Forms}", sourceName);
+
+        var oneLine = lines[0].Length > LevelTable.Width;
+        if (oneLine)
+        {
+            if (lines[0].Length != LevelTable.CellCount)
+                throw new LevelFormatException(
+                    $"{sourceName} line 1: {lines[0].Length} characters; {Forms}", sourceName, 1);
+            if (lines.Count > 1)
+                throw new LevelFormatException(
+                    $"{sourceName} line 2: text after a one-line level; {Forms}", sourceName, 2);
+        }
+        else
+        {
+            if (lines.Count > LevelTable.Height)
+                throw new LevelFormatException(
+                    $"{sourceName} line {LevelTable.Height + 1}: more than {LevelTable.Height} rows; {Forms}",
+                    sourceName, LevelTable.Height + 1);
+            for (var y = 0; y < lines.Count; y++)
+                if (lines[y].Length > LevelTable.Width)
+                    throw new LevelFormatException(
+                        $"{sourceName} line {y + 1}: {lines[y].Length} characters; a row holds at most {LevelTable.Width}",
+                        sourceName, y + 1);
+        }
+
+        var cells = oneLine ? lines[0] : Pad(lines);
+        LevelTable.Validate(cells,
+            (x, y, problem) =>
+            {
+                var line = oneLine ? 1 : y + 1;
+                var column = (oneLine ? y * LevelTable.Width : 0) + x + 1;
+                return new LevelFormatException(
+                    $"{sourceName} line {line} column {column} (cell [{x},{y}]): {problem}", sourceName, line);
+            },
+            problem => new LevelFormatException($"{sourceName}: {problem}", sourceName));
+        return cells;
+    }
+
+    private const string Forms = "a level file is one line of 448 characters or up to 16 rows of at most 28";
+
+    private static string Pad(List<string> rows)
+    {
+        var cells = new StringBuilder(LevelTable.CellCount);
+        foreach (var row in rows) cells.Append(row.PadRight(LevelTable.Width));
+        return cells.Append(' ', LevelTable.CellCount - cells.Length).ToString();
+    }
+}
