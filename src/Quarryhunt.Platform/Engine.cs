@@ -146,9 +146,12 @@ public sealed class Engine
         obj.Position = position;
         obj.Rotation = rotation;
         obj.SetParent(parent);
+        // A template may create other objects while it builds; the outer one is still unfinished
+        // afterwards, so its later logic must not awaken early (and then again at the end).
+        var outer = building;
         building = obj;
         try { template.Build(obj); }
-        finally { building = null; }
+        finally { building = outer; }
         FinishCreation(obj);
         return obj;
     }
