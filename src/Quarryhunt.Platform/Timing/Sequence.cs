@@ -15,6 +15,7 @@ public sealed class Sequence
     private readonly IEnumerator<Wait> steps;
     private Wait current;
     private double waitStart;
+    private long waitFrame;
 
     internal Sequence(SceneObject owner, IEnumerator<Wait> steps)
     {
@@ -39,7 +40,9 @@ public sealed class Sequence
     /// <summary>Called once per frame tick; resumes the steps when the wait is over.</summary>
     internal void Resume(GameClock clock)
     {
-        if (Finished) return;
+        // A wait begun inside a tick (by logic, an event or another sequence) is first checked in
+        // the next one; otherwise the resume step of that same tick would end a frame wait at once.
+        if (Finished || clock.FrameCount <= waitFrame) return;
         var due = current.Kind switch
         {
             WaitKind.Frame => true,
@@ -65,5 +68,6 @@ public sealed class Sequence
         }
         current = steps.Current;
         waitStart = clock.Time;
+        waitFrame = clock.FrameCount;
     }
 }
