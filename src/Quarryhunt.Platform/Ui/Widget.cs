@@ -23,7 +23,9 @@ public abstract class Widget
 
     private static ScreenRect Resolve(SceneObject obj, ScreenRect canvas)
     {
-        var parentRect = obj.Parent is { Rect: not null } p ? Resolve(p, canvas) : canvas;
+        // A parent without a rectangle covers its own parent's, so a plain grouping object between
+        // a panel and its widgets must not send them back to the canvas.
+        var parentRect = obj.Parent is { } p ? Resolve(p, canvas) : canvas;
         return obj.Rect?.Resolve(parentRect) ?? parentRect;
     }
 
