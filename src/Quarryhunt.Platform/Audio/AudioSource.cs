@@ -27,6 +27,9 @@ public sealed class AudioSource : Behaviour
 
     public void Play()
     {
+        // Its voice was disposed with the object; a new one would never be, and a looping one
+        // would play on for good.
+        if (Object.IsDestroyed) return;
         Engine.Frame.Sounds.Add(Name);
         if (Clip == null) return;
         voice ??= Engine.Audio.CreateVoice(Clip, Loop);
