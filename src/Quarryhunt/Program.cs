@@ -1,2 +1,4 @@
-using Microsoft.Xna.Framework;
-return 0;
+using Quarryhunt.App.Cli;
+using Quarryhunt.App.Desktop;
+
+return CommandLine.Run(args, WindowRun.Run);

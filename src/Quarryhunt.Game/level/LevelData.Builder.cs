@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Quarryhunt.Game.Runner;
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Platform.Scenes;
 
 namespace Quarryhunt.Game.Level;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Quarryhunt.Game.Ads;
 using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Menus;
-using Quarryhunt.Game.Runner;
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Platform;
 using Quarryhunt.Platform.Graphics;
 using Quarryhunt.Platform.Scenes;
@@ -47,6 +47,9 @@ public sealed partial class LevelData : Behaviour
     public List<SceneObject> guardobjects = new();
     public SceneObject? Runner;
 
+    public Joystick? singleJoystick;
+    private Vector3 JoystickInput;
+
     public bool isDigging;
     public bool isPause;
     public bool isStopControl;
@@ -56,6 +59,9 @@ public sealed partial class LevelData : Behaviour
     public SceneObject? LevelCompleted;
 
     public bool isUpButtonPress, isDownButtonPress, isLeftButtonPress, isRightButtonPress, isDigLeftButtonPress, isDigRightButtonPress;
+
+    /// <summary>The joystick direction read by the last sample.</summary>
+    public Vector3 LastJoystickInput => JoystickInput;
 
     /// <summary>The level texts; set by the scene set-up from the shipped table (or a single level file).</summary>
     public IReadOnlyList<string> LevelTexts

@@ -45,9 +45,31 @@ public sealed class Settings : Behaviour
     /// <summary>Smaller controls on tall screens; the comparison is strict and in single precision.</summary>
     public static float JoystickSizeFor(int width, int height) => (float)height / width > 0.67f ? 8f : 12f;
 
-    public void Load() => levelGotGuard = ProgressFile.LoadOrCreate(Engine.Storage.Directory, Engine.Log);
+    public void Load()
+    {
+        try
+        {
+            levelGotGuard = ProgressFile.LoadOrCreate(Engine.Storage.Directory, Engine.Log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file is there but cannot be opened: play on with fresh progress and leave it alone.
+            Engine.Log.Write("warning: progress could not be read, playing without it: " + e.Message);
+            levelGotGuard = ProgressFile.Fresh();
+        }
+    }
 
-    public void Save() => ProgressFile.Write(ProgressFile.PathIn(Engine.Storage.Directory), levelGotGuard);
+    public void Save()
+    {
+        try
+        {
+            ProgressFile.Write(ProgressFile.PathIn(Engine.Storage.Directory), levelGotGuard);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Write("warning: progress could not be saved: " + e.Message);
+        }
+    }
 
     /// <summary>The progress entry of a 1-based level; levels past the table's end read as never completed.</summary>
     public int GotGuard(int level)

@@ -1,4 +1,4 @@
-namespace Quarryhunt.Game.Runner;
+namespace Quarryhunt.Game.Runners;
 
 /// <summary>Action tokens shared by the runner, the guards and the controls.</summary>
 public static class Actions

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarryhunt.Game.Runner;
+namespace Quarryhunt.Game.Runners;
 
 /// <summary>
 /// Cell names ("5_12") made once, so that looking a tile up by its cell during play does not

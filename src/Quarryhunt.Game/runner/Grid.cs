@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarryhunt.Game.Runner;
+namespace Quarryhunt.Game.Runners;
 
 /// <summary>
 /// The one bridge between world positions and the level grid. A tile is 0.48 world units;

@@ -1,0 +1,91 @@
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Scenes;
+using Quarryhunt.Platform;
+
+namespace Quarryhunt.Game.Controls;
+
+/// <summary>
+/// Delivers an input script's events to the running scene, each before its frame tick, through
+/// the same handlers the on-screen controls call. Events for a scene that is not running are
+/// dropped, as a click on a widget that is not on screen would be.
+/// </summary>
+public sealed class ScriptedInput
+{
+    private readonly IReadOnlyList<InputEvent> events;
+    private int next;
+
+    public ScriptedInput(InputScript script) => events = script.Events;
+
+    /// <summary>Queues the events of the coming tick (frame <paramref name="frame"/>) on the engine.</summary>
+    public void QueueFor(Engine engine, long frame)
+    {
+        while (next < events.Count && events[next].Frame <= frame)
+        {
+            var e = events[next++];
+            if (e.Frame == frame) engine.Enqueue(() => Deliver(engine, e));
+        }
+    }
+
+    public static void Deliver(Engine engine, InputEvent e)
+    {
+        if (e.Name == "Key")
+        {
+            InputScript.TryParseKey(e.Args[0], out var key);
+            engine.Input.Tap(key);
+            return;
+        }
+        if (e.Name == "Quit")
+        {
+            engine.Quit();
+            return;
+        }
+        if (e.Name == "Style")
+        {
+            if (Settings.control is { } s) s.IsJoystick = e.Args[0] == "Joystick";
+            return;
+        }
+        if (e.Name == "Size")
+        {
+            if (Settings.control is { } s) s.JoystickSize = e.FloatArg(0);
+            return;
+        }
+        var level = LevelData.control;
+        if (level != null && DeliverToGame(level, e)) return;
+        TitleScreen.control?.Deliver(e);
+    }
+
+    private static bool DeliverToGame(LevelData level, InputEvent e)
+    {
+        switch (e.Name)
+        {
+            case "UpButtonDown": level.UpButtonDown(); break;
+            case "UpButtonUp": level.UpButtonUp(); break;
+            case "DownButtonDown": level.DownButtonDown(); break;
+            case "DownButtonUp": level.DownButtonUp(); break;
+            case "LeftButtonDown": level.LeftButtonDown(); break;
+            case "LeftButtonUp": level.LeftButtonUp(); break;
+            case "RightButtonDown": level.RightButtonDown(); break;
+            case "RightButtonUp": level.RightButtonUp(); break;
+            case "DigLeftDown": level.DigLeftDown(); break;
+            case "DigLeftUp": level.DigLeftUp(); break;
+            case "DigRightDown": level.DigRightDown(); break;
+            case "DigRightUp": level.DigRightUp(); break;
+            case "pauseGame": level.pauseGame(); break;
+            case "resumeGame": level.resumeGame(); break;
+            case "backToMenu": level.backToMenu(); break;
+            case "soundOnOff": level.soundOnOff(); break;
+            case "Joystick":
+                var x = e.FloatArg(0);
+                var y = e.FloatArg(1);
+                if (level.singleJoystick is { } stick)
+                {
+                    if (x == 0f && y == 0f) stick.Release();
+                    else stick.SetDirection(x, y);
+                }
+                break;
+            default: return false;
+        }
+        return true;
+    }
+}

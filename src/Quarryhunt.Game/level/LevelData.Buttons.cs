@@ -1,0 +1,52 @@
+using System.Globalization;
+using Quarryhunt.Game.Runners;
+
+namespace Quarryhunt.Game.Level;
+
+// The six on-screen buttons' press and release handlers. A press also ends the start hold;
+// a release never does. The runner turns the held flags into its key action each tick.
+public sealed partial class LevelData
+{
+    public void UpButtonDown() => Press(ref isUpButtonPress);
+    public void UpButtonUp() => isUpButtonPress = false;
+    public void DownButtonDown() => Press(ref isDownButtonPress);
+    public void DownButtonUp() => isDownButtonPress = false;
+    public void LeftButtonDown() => Press(ref isLeftButtonPress);
+    public void LeftButtonUp() => isLeftButtonPress = false;
+    public void RightButtonDown() => Press(ref isRightButtonPress);
+    public void RightButtonUp() => isRightButtonPress = false;
+    public void DigLeftDown() => Press(ref isDigLeftButtonPress);
+    public void DigLeftUp() => isDigLeftButtonPress = false;
+    public void DigRightDown() => Press(ref isDigRightButtonPress);
+    public void DigRightUp() => isDigRightButtonPress = false;
+
+    /// <summary>
+    /// Samples the joystick into the runner's key action: the dominant axis wins, with no dead
+    /// zone; the centre and the exact diagonals give a stop. Any direction ends the start hold.
+    /// </summary>
+    public void getJoystickInput()
+    {
+        var d = singleJoystick?.Direction ?? default;
+        JoystickInput = new System.Numerics.Vector3(d.X, d.Y, 0f);
+        if (Engine.Log.Enabled) Engine.Log.Write(d.X.ToString(CultureInfo.InvariantCulture) + "," + d.Y.ToString(CultureInfo.InvariantCulture));
+        var token = JoystickToken(d.X, d.Y);
+        if (Runner?.GetBehaviour<Runners.Runner>() is { } runner) runner.keyAction = token;
+        if (token != Actions.ACT_STOP && isPause) isPause = false;
+    }
+
+    public static string JoystickToken(float x, float y)
+    {
+        float ax = Math.Abs(x), ay = Math.Abs(y);
+        if (x > 0 && ax > ay) return Actions.ACT_RIGHT;
+        if (x < 0 && ax > ay) return Actions.ACT_LEFT;
+        if (y > 0 && ay > ax) return Actions.ACT_UP;
+        if (y < 0 && ay > ax) return Actions.ACT_DOWN;
+        return Actions.ACT_STOP;
+    }
+
+    private void Press(ref bool flag)
+    {
+        flag = true;
+        if (isPause) isPause = false;
+    }
+}

@@ -1,0 +1,74 @@
+using Quarryhunt.Game.Level;
+using Quarryhunt.Platform;
+using Quarryhunt.Platform.Animation;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Runners;
+
+/// <summary>
+/// The player's character. This holds its state and its place on the grid; its frame tick
+/// (reading the controls, deciding and making a move) joins it with the runner's movement rules.
+/// </summary>
+public sealed class Runner : Behaviour
+{
+    public static Runner? control
+    {
+        get => Engine.CurrentOrNull?.GetControl<Runner>();
+        set => Engine.Current.SetControl(value);
+    }
+
+    public string RunnerAction = "";
+    public string RunnerShape = "fall";
+    public string lastLeftRight = "";
+    private Animator? anim;
+
+    public int maxTileY = 15;
+    public int maxTileX = 27;
+    public int tileW = 48;
+    public int tileH = 48;
+    public int W2 = 24;
+    public int H2 = 24;
+    public int W4 = 12;
+    public int H4 = 12;
+    public float xMove = 0.04f;
+    public float yMove = 0.04f;
+
+    public List<SceneObject>? holeobjects;
+    public List<SceneObject>? fillholeobjects;
+    public string keyAction = "";
+    public int previousTileX = -1;
+    public int previousTileY = -1;
+    public string moveStep = "";
+    public bool stopMoveAboveGuard;
+    public Template? DigHoleRight;
+    public Template? DigHoleLeft;
+    public Template? FillHole;
+
+    /// <summary>The runner's animation state machine, taken from its own object before the first tick.</summary>
+    public Animator? Anim => anim;
+
+    public override void Awake()
+    {
+        var live = Engine.GetControl<Runner>();
+        if (live != null && live != this)
+        {
+            Engine.Destroy(Object);
+            return;
+        }
+        Engine.SetControl(this);
+    }
+
+    public override void Start()
+    {
+        if (LevelData.control?.LevelCompleted is { } panel) panel.Active = false;
+        anim = Object.Animator;
+        RunnerShape = "fall";
+    }
+
+    public int getPosX() => Grid.Column(Object.Position);
+    public int getPosY() => Grid.Row(Object.Position);
+    public int getXOffset() => Grid.XOffset(Object.Position);
+    public int getYOffset() => Grid.YOffset(Object.Position);
+    public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
+    public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
+}

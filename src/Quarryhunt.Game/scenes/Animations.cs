@@ -1,0 +1,44 @@
+using Quarryhunt.Platform.Animation;
+
+namespace Quarryhunt.Game.Scenes;
+
+/// <summary>
+/// The actors' animation state machines. Each movement flag has a state; clip lengths are in
+/// seconds of game time. A runner's walk cycle of four frames over 0.4 s matches its pace of one
+/// tile in 12 ticks (0.2 s) per stride.
+/// </summary>
+public static class Animations
+{
+    public static AnimatorController Runner() => Actor("runner", withDead: true, withTrapped: false);
+
+    public static AnimatorController Guard() => Actor("guard", withDead: false, withTrapped: true);
+
+    private static AnimatorController Actor(string who, bool withDead, bool withTrapped)
+    {
+        string[] F(string pose, int count) => Enumerable.Range(0, count).Select(i => $"{who}_{pose}_{i}").ToArray();
+        var states = new List<AnimatorState>
+        {
+            new("stand", new AnimationClip("stand", 1f, true, F("stand", 1)), null),
+            new("rightrun", new AnimationClip("runright", 0.4f, true, F("runright", 4)), "rightrun"),
+            new("leftrun", new AnimationClip("runleft", 0.4f, true, F("runleft", 4)), "leftrun"),
+            new("climb", new AnimationClip("climb", 0.3f, true, F("climb", 2)), "climb"),
+            new("rightclimb", new AnimationClip("barright", 0.4f, true, F("barright", 2)), "rightclimb"),
+            new("leftclimb", new AnimationClip("barleft", 0.4f, true, F("barleft", 2)), "leftclimb"),
+            new("fallright", new AnimationClip("fallright", 0.3f, true, F("fallright", 1)), "fallright"),
+            new("fallleft", new AnimationClip("fallleft", 0.3f, true, F("fallleft", 1)), "fallleft"),
+        };
+        if (withDead)
+        {
+            states.Add(new("digholeleft", new AnimationClip("digleft", 0.3f, true, F("digleft", 2)), "digholeleft"));
+            states.Add(new("digholeright", new AnimationClip("digright", 0.3f, true, F("digright", 2)), "digholeright"));
+            states.Add(new("dead", new AnimationClip("dead", 0.8f, false, F("dead", 4)), "dead"));
+        }
+        if (withTrapped)
+        {
+            // A trapped guard shakes in its hole; the facing only matters to the flag raised.
+            states.Add(new("leftshake", new AnimationClip("shakeleft", 0.2f, true, F("trapped", 2)), "leftshake"));
+            states.Add(new("rightshake", new AnimationClip("shakeright", 0.2f, true, F("trapped", 2)), "rightshake"));
+        }
+        return new AnimatorController(who, states.ToArray());
+    }
+}

@@ -1,0 +1,48 @@
+using Quarryhunt.Game.Audio;
+using Quarryhunt.Game.Content;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Platform;
+using Quarryhunt.Platform.Audio;
+
+namespace Quarryhunt.Game.Scenes;
+
+/// <summary>Everything the scenes are built from: the level table, sprites and sounds.</summary>
+public sealed class GameContent
+{
+    public GameContent(IReadOnlyList<string> levels, SpriteSheet? sprites, SoundLibrary? sounds)
+    {
+        Levels = levels;
+        Sprites = sprites;
+        Sounds = sounds;
+    }
+
+    public IReadOnlyList<string> Levels { get; }
+    public SpriteSheet? Sprites { get; }
+    public SoundLibrary? Sounds { get; }
+
+    /// <summary>The shipped content from the content folder.</summary>
+    public static GameContent LoadDefault() => new(
+        LevelTable.LoadDefault().Texts,
+        SpriteSheet.Load(ContentPaths.Sprites),
+        SoundLibrary.Load(ContentPaths.Root));
+
+    /// <summary>The same content with one level's text replaced (a level given as a file).</summary>
+    public GameContent WithLevel(int level, string text)
+    {
+        var levels = Levels.ToArray();
+        if (level >= 1 && level <= levels.Length) levels[level - 1] = text;
+        return new GameContent(levels, Sprites, Sounds);
+    }
+
+    /// <summary>Hands sprites and clips to an engine, so objects can look them up by name.</summary>
+    public void InstallInto(Engine engine)
+    {
+        if (Sprites != null)
+            foreach (var (name, image) in Sprites.Images) engine.Sprites.Add(name, image);
+        if (Sounds != null)
+            foreach (var (name, clip) in Sounds.Clips) engine.AudioClips[name] = clip;
+    }
+
+    public AudioSource Source(string name) =>
+        new(name, Sounds != null && Sounds.Clips.TryGetValue(name, out var clip) ? clip : null, Sounds?.Loops(name) ?? false);
+}

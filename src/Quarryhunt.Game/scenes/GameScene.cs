@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Platform;
+using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.Game.Scenes;
+
+/// <summary>
+/// The game scene: camera, controller with its templates, the counters along the top, the pause
+/// panel and the level-completed panel. The level itself is built by the controller's start.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The camera looks at the grid's centre column, raised to leave a band for the counters.</summary>
+    public static readonly Vector3 CameraPosition = new(-0.24f, 0.5f, -10f);
+
+    public static readonly Rgba Gold = new(1f, 0.84f, 0.2f, 1f);
+
+    public static void SetUp(Engine e, GameContent content, Action<Menus.Settings>? firstSettings = null)
+    {
+        Singletons.Create(e, content, firstSettings);
+
+        var camObject = e.CreateEmpty("Main Camera", CameraPosition);
+        var cam = camObject.AddBehaviour(new Camera { Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
+
+        var hud = e.CreateEmpty("Canvas");
+        var levelData = new LevelData
+        {
+            LevelTexts = content.Levels,
+            cam = cam,
+            Empty = Templates.Tile("Empty", ""),
+            Brick = Templates.Tile("Brick", "brick"),
+            SolidBrick = Templates.Tile("SolidBrick", "solid"),
+            Ladder = Templates.Tile("Ladder", "ladder"),
+            Rope = Templates.Tile("Rope", "bar"),
+            FakeBrick = Templates.Tile("FakeBrick", "fakebrick"),
+            FinalLadder = Templates.Tile("FinalLadder", "hladder"),
+            Chest = Templates.Tile("Chest", "gold"),
+            Guard = Templates.Guard(),
+            Player = Templates.Player(),
+            Ground = Templates.Ground(),
+        };
+
+        Hud.Label(e, "LevelCaption", hud, Hud.TopLeft, new Vector2(110, -55), new Vector2(180, 60), "LEVEL");
+        levelData.levelText = Hud.Label(e, "LevelText", hud, Hud.TopLeft, new Vector2(290, -55), new Vector2(140, 60), "000", color: Gold);
+        Hud.Image(e, "GoldIcon", hud, Hud.TopCentre, new Vector2(-200, -55), new Vector2(64, 64), "gold");
+        levelData.getGoldCountText = Hud.Label(e, "GoldCount", hud, Hud.TopCentre, new Vector2(-100, -55), new Vector2(120, 60), "0", align: TextAlign.Right, color: Gold);
+        Hud.Label(e, "GoldSlash", hud, Hud.TopCentre, new Vector2(-20, -55), new Vector2(40, 60), "/", align: TextAlign.Center);
+        levelData.totalGoldCountText = Hud.Label(e, "TotalGold", hud, Hud.TopCentre, new Vector2(60, -55), new Vector2(120, 60), "0");
+        Hud.Image(e, "GuardIcon", hud, Hud.TopCentre, new Vector2(220, -55), new Vector2(64, 64), "guard_trapped_0");
+        levelData.gotGuideCountText = Hud.Label(e, "GuardCount", hud, Hud.TopCentre, new Vector2(320, -55), new Vector2(120, 60), "0");
+
+        var controller = e.CreateEmpty("LevelData");
+        var sound = Hud.Button(e, "SoundButton", hud, Hud.TopRight, new Vector2(-200, -55), new Vector2(80, 80), "SoundOn");
+        var pause = Hud.Button(e, "PauseButton", hud, Hud.TopRight, new Vector2(-90, -55), new Vector2(80, 80), "pause");
+
+        var pausePanel = e.CreateEmpty("PausePanel", parent: hud);
+        pausePanel.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, new Vector2(560, 520));
+        pausePanel.SetWidget(new Image("panel") { Color = new Rgba(0f, 0f, 0f, 0.8f) });
+        Hud.Label(e, "PausedText", pausePanel, Hud.Centre, new Vector2(0, 180), new Vector2(500, 80), "PAUSED", 64f, TextAlign.Center, Gold);
+        var resume = Hud.TextButton(e, "ResumeButton", pausePanel, Hud.Centre, new Vector2(0, 50), new Vector2(400, 90), "RESUME");
+        var retry = Hud.TextButton(e, "RetryButton", pausePanel, Hud.Centre, new Vector2(0, -60), new Vector2(400, 90), "RETRY");
+        var menu = Hud.TextButton(e, "MenuButton", pausePanel, Hud.Centre, new Vector2(0, -170), new Vector2(400, 90), "MENU");
+        pausePanel.Active = false;
+
+        var completed = e.CreateEmpty("LevelCompleted", parent: hud);
+        completed.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, new Vector2(800, 220));
+        completed.SetWidget(new Image("panel") { Color = new Rgba(0f, 0f, 0f, 0.8f) });
+        Hud.Label(e, "CompletedText", completed, Hud.Centre, Vector2.Zero, new Vector2(760, 100), "LEVEL COMPLETE!", 72f, TextAlign.Center, Gold);
+        completed.Active = false;
+        levelData.LevelCompleted = completed;
+
+        controller.AddBehaviour(levelData);
+
+        sound.Clicked += levelData.soundOnOff;
+        pause.Clicked += () =>
+        {
+            levelData.pauseGame();
+            pausePanel.Active = true;
+        };
+        resume.Clicked += () =>
+        {
+            pausePanel.Active = false;
+            levelData.resumeGame();
+        };
+        retry.Clicked += levelData.reload;
+        menu.Clicked += levelData.backToMenu;
+        controller.AddBehaviour(new HudSync(levelData, sound, pausePanel));
+    }
+}

@@ -1,0 +1,53 @@
+using Quarryhunt.Game.Controls;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Tools;
+using Quarryhunt.Platform;
+
+namespace Quarryhunt.Game.Scenes;
+
+/// <summary>
+/// One run of the game on an engine: the scenes registered, the first one loaded, scripted input
+/// delivered before each tick and the trace written after it. Headless runs and the window drive
+/// the same session, one <see cref="Tick"/> per frame.
+/// </summary>
+public sealed class GameSession
+{
+    private readonly ScriptedInput input;
+
+    public GameSession(GameContent content, SessionOptions options)
+    {
+        Content = content;
+        Engine = new Engine(options.Seed, options.DataDirectory, options.Audio);
+        Engine.Screen.Width = options.ScreenWidth;
+        Engine.Screen.Height = options.ScreenHeight;
+        content.InstallInto(Engine);
+        input = new ScriptedInput(options.Input);
+
+        void First(Settings s)
+        {
+            if (options.Level is { } level) s.Level = level;
+        }
+        Engine.Scenes.Add(SceneNames.Game, e => GameScene.SetUp(e, content, First));
+        Engine.Scenes.Add(SceneNames.Start, e => StartScene.SetUp(e, content, First));
+        Engine.LoadScene(options.StartScene);
+    }
+
+    public GameContent Content { get; }
+    public Engine Engine { get; }
+    public TraceWriter? Trace { get; set; }
+
+    public long Frame => Engine.Clock.FrameCount;
+
+    public void Tick()
+    {
+        input.QueueFor(Engine, Engine.Clock.FrameCount + 1);
+        Engine.Tick();
+        Trace?.WriteFrame(Engine);
+    }
+
+    /// <summary>Runs frame ticks back to back until <paramref name="frames"/> have run or the app quits.</summary>
+    public void Run(long frames)
+    {
+        while (Engine.Clock.FrameCount < frames && !Engine.QuitRequested) Tick();
+    }
+}

@@ -1,0 +1,33 @@
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.Game.Scenes;
+
+/// <summary>
+/// Keeps the game screen's own widgets in step with the state: the sound icon with the sound
+/// switch, the pause panel with the paused state (a script or key may pause without a click).
+/// </summary>
+public sealed class HudSync : Behaviour
+{
+    private readonly LevelData level;
+    private readonly Button soundButton;
+    private readonly SceneObject pausePanel;
+
+    public HudSync(LevelData level, Button soundButton, SceneObject pausePanel)
+    {
+        this.level = level;
+        this.soundButton = soundButton;
+        this.pausePanel = pausePanel;
+    }
+
+    public override int UpdateOrder => 100;
+
+    public override void Update()
+    {
+        soundButton.SpriteName = Settings.control?.IsSoundOn ?? true ? "SoundOn" : "SoundOff";
+        var paused = level.isStopControl && Engine.Clock.TimeScale == 0f;
+        if (pausePanel.Active != paused) pausePanel.Active = paused;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Scenes;
+
+/// <summary>The tile and actor templates the level builder copies.</summary>
+public static class Templates
+{
+    /// <summary>
+    /// Collision boxes of the actors, in world units. Runner and guard are each 0.36 wide and 0.40
+    /// tall, so a runner standing one tile (0.48) above a guard leaves a gap of 0.08 and is never
+    /// touched, while a guard closing in from the side kills once the two are 0.36 apart.
+    /// </summary>
+    public static readonly Vector2 ActorBox = new(0.36f, 0.40f);
+
+    public static Template Tile(string name, string sprite) => new(name, o =>
+    {
+        o.Tag = LevelData.LevelObjectTag;
+        if (sprite.Length > 0) o.Sprite = new SpriteRenderer(sprite);
+    });
+
+    public static Template Ground() => new("Ground", o =>
+    {
+        o.Tag = LevelData.LevelObjectTag;
+        o.Sprite = new SpriteRenderer("ground");
+    });
+
+    public static Template Guard() => new("Guard", o =>
+    {
+        o.Tag = LevelData.GuardTag;
+        o.Sprite = new SpriteRenderer("guard_stand_0") { SortingOrder = 2 };
+        o.SetAnimator(Animations.Guard());
+        o.SetCollider(ActorBox);
+    });
+
+    public static Template Player() => new("Player", o =>
+    {
+        o.Sprite = new SpriteRenderer("runner_stand_0") { SortingOrder = 3 };
+        o.SetAnimator(Animations.Runner());
+        o.SetCollider(ActorBox);
+        o.AddBehaviour(new Runners.Runner());
+    });
+}

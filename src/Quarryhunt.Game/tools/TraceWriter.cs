@@ -1,0 +1,158 @@
+using System.Text.Json;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Runners;
+using Quarryhunt.Game.Scenes;
+using Quarryhunt.Platform;
+
+namespace Quarryhunt.Game.Tools;
+
+/// <summary>
+/// Writes one JSON object per frame tick (JSON Lines): the actors on the grid, the counters and
+/// flags, the cells that changed, and what the tick played, logged and reached. Tests, level
+/// proofs and bug reports all read this, so fields are only ever added.
+/// </summary>
+public sealed class TraceWriter : IDisposable
+{
+    private readonly Utf8JsonWriter json;
+    private readonly Stream stream;
+    private readonly bool ownsStream;
+    private readonly string[] lastBase = new string[28 * 16];
+    private readonly string[] lastAct = new string[28 * 16];
+    private Map[,]? lastMap;
+
+    public TraceWriter(Stream stream, bool ownsStream)
+    {
+        this.stream = stream;
+        this.ownsStream = ownsStream;
+        json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false, SkipValidation = false });
+    }
+
+    /// <summary>Writes the line for the tick that has just run.</summary>
+    public void WriteFrame(Engine engine)
+    {
+        json.Reset(stream);
+        json.WriteStartObject();
+        json.WriteNumber("frame", engine.Clock.FrameCount);
+        json.WriteString("scene", engine.ActiveScene);
+        var level = LevelData.control;
+        if (engine.ActiveScene == SceneNames.Game && level != null) WriteGame(engine, level);
+        else WriteTitle();
+        WriteStrings("sounds", engine.Frame.Sounds);
+        WriteStrings("stopped", engine.Frame.Stopped);
+        WriteStrings("log", engine.Frame.Log);
+        WriteStrings("events", engine.Frame.Events);
+        json.WriteEndObject();
+        json.Flush();
+        stream.WriteByte((byte)'\n');
+    }
+
+    private void WriteGame(Engine engine, LevelData level)
+    {
+        json.WriteNumber("level", Settings.control?.Level ?? 1);
+        var runner = level.Runner?.GetBehaviour<Runners.Runner>();
+        json.WriteStartObject("runner");
+        if (level.Runner is { } r && !r.IsDestroyed)
+        {
+            var p = r.Position;
+            json.WriteNumber("x", Grid.Column(p));
+            json.WriteNumber("y", Grid.Row(p));
+            json.WriteNumber("xo", Grid.XOffset(p));
+            json.WriteNumber("yo", Grid.YOffset(p));
+        }
+        json.WriteString("action", runner?.RunnerAction ?? "");
+        json.WriteString("shape", runner?.RunnerShape ?? "");
+        json.WriteString("keyAction", runner?.keyAction ?? "");
+        json.WriteEndObject();
+
+        json.WriteStartArray("guards");
+        for (var id = 0; id < level.guardobjects.Count; id++)
+        {
+            var g = level.guardobjects[id];
+            var p = g.Position;
+            json.WriteStartObject();
+            json.WriteNumber("id", id);
+            json.WriteNumber("x", Grid.Column(p));
+            json.WriteNumber("y", Grid.Row(p));
+            json.WriteNumber("xo", Grid.XOffset(p));
+            json.WriteNumber("yo", Grid.YOffset(p));
+            var state = GuardState?.Invoke(g);
+            json.WriteString("action", state?.Action ?? "");
+            json.WriteNumber("hasGold", state?.HasGold ?? 0);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+
+        json.WriteStartArray("turns");
+        if (Turns?.Invoke(level) is { } turns)
+            foreach (var t in turns) json.WriteNumberValue(t);
+        json.WriteEndArray();
+
+        json.WriteNumber("goldCount", level.goldCount);
+        json.WriteNumber("totalGold", level.totalGold);
+        json.WriteNumber("gotGuardCount", level.gotGuardCount);
+        json.WriteBoolean("isPause", level.isPause);
+        json.WriteBoolean("isStopControl", level.isStopControl);
+        json.WriteBoolean("isDigging", level.isDigging);
+        json.WriteBoolean("goldComplete", level.goldComplete);
+        WriteChanges(level.map);
+    }
+
+    /// <summary>Per-guard state for the trace, supplied by the guards once they move.</summary>
+    public Func<Platform.Scenes.SceneObject, (string Action, int HasGold)?>? GuardState { get; set; }
+
+    /// <summary>The guard turns granted in the tick, supplied by the guard controller.</summary>
+    public Func<LevelData, IEnumerable<int>?>? Turns { get; set; }
+
+    // Cells are compared with the end of the previous tick; a freshly built grid is the new baseline.
+    private void WriteChanges(Map[,] map)
+    {
+        json.WriteStartArray("changed");
+        var fresh = !ReferenceEquals(map, lastMap);
+        lastMap = map;
+        if (map.GetLength(0) == 28 && map.GetLength(1) == 16)
+        {
+            for (var y = 0; y < 16; y++)
+                for (var x = 0; x < 28; x++)
+                {
+                    var i = y * 28 + x;
+                    var cell = map[x, y];
+                    if (!fresh && (!ReferenceEquals(cell.Base, lastBase[i]) && cell.Base != lastBase[i]
+                                   || !ReferenceEquals(cell.Act, lastAct[i]) && cell.Act != lastAct[i]))
+                    {
+                        json.WriteStartArray();
+                        json.WriteNumberValue(x);
+                        json.WriteNumberValue(y);
+                        json.WriteStringValue(cell.Base);
+                        json.WriteStringValue(cell.Act);
+                        json.WriteEndArray();
+                    }
+                    lastBase[i] = cell.Base;
+                    lastAct[i] = cell.Act;
+                }
+        }
+        json.WriteEndArray();
+    }
+
+    private void WriteTitle()
+    {
+        var title = TitleScreen.control;
+        json.WriteString("canvas", title?.CanvasShown ?? "Start");
+        json.WriteString("completedText", title?.CompletedCount?.Text ?? "");
+        lastMap = null;
+    }
+
+    private void WriteStrings(string name, List<string> values)
+    {
+        json.WriteStartArray(name);
+        foreach (var v in values) json.WriteStringValue(v);
+        json.WriteEndArray();
+    }
+
+    public void Dispose()
+    {
+        json.Dispose();
+        stream.Flush();
+        if (ownsStream) stream.Dispose();
+    }
+}

@@ -1,0 +1,151 @@
+using System.CommandLine;
+using Quarryhunt.Game.Content;
+using Quarryhunt.Game.Controls;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Scenes;
+using Quarryhunt.Platform;
+
+namespace Quarryhunt.App.Cli;
+
+/// <summary>
+/// The command line. Every argument and every file it names is checked before anything runs;
+/// a problem gives one message on stderr and exit code 2.
+/// </summary>
+public static class CommandLine
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    private static readonly Option<int?> LevelOption = new("--level") { Description = "level number, 1-based (default: 1)" };
+    private static readonly Option<string?> LevelFileOption = new("--level-file") { Description = "play this level text instead of a table entry" };
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "no window, no audio, frames back to back" };
+    private static readonly Option<long?> FramesOption = new("--frames") { Description = "stop after K frame ticks" };
+    private static readonly Option<string?> InputOption = new("--input") { Description = "scripted input file" };
+    private static readonly Option<string?> TraceOption = new("--trace") { Description = "write one JSON line per frame tick; - is stdout" };
+    private static readonly Option<ulong?> SeedOption = new("--seed") { Description = "seed of the random source (default: 1)" };
+    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "the private storage directory" };
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "window mode: save the last frame as PNG before exiting" };
+
+    public static int Run(string[] args, Func<RunOptions, int> runWindow, TextWriter? stdout = null, TextWriter? stderr = null)
+    {
+        stdout ??= Console.Out;
+        stderr ??= Console.Error;
+        var root = new RootCommand("Quarryhunt: take every piece of gold, dig, run.");
+        AddRunOptions(root);
+        var play = new Command("play", "open the game scene directly");
+        AddRunOptions(play);
+        root.Subcommands.Add(play);
+        var progress = new Command("progress", "print the saved progress as JSON");
+        progress.Options.Add(DataDirOption);
+        root.Subcommands.Add(progress);
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            stderr.WriteLine("quarryhunt: " + parsed.Errors[0].Message);
+            return ExitUsage;
+        }
+        // Help and version are the parser's own; everything else is dispatched here.
+        if (args.Any(a => a is "-h" or "--help" or "-?" or "--version")) return parsed.Invoke();
+
+        try
+        {
+            var command = parsed.CommandResult.Command;
+            if (command == progress) return Progress(parsed, stdout, stderr);
+            var options = ReadRunOptions(parsed, command == play ? SceneNames.Game : SceneNames.Start);
+            return options.Headless ? HeadlessRun.Run(options, stdout) : runWindow(options);
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine("quarryhunt: " + e.Message);
+            return ExitUsage;
+        }
+    }
+
+    private static void AddRunOptions(Command command)
+    {
+        foreach (var o in new Option[] { LevelOption, LevelFileOption, HeadlessOption, FramesOption, InputOption, TraceOption, SeedOption, DataDirOption, ScreenshotOption })
+            command.Options.Add(o);
+    }
+
+    private static RunOptions ReadRunOptions(ParseResult parsed, string scene)
+    {
+        var headless = parsed.GetValue(HeadlessOption);
+        var frames = parsed.GetValue(FramesOption);
+        if (frames is < 0) throw new UsageException($"--frames must be 0 or more, not {frames}");
+        if (headless && frames == null) throw new UsageException("--headless needs --frames K (how many frame ticks to run)");
+        var screenshot = parsed.GetValue(ScreenshotOption);
+        if (headless && screenshot != null) throw new UsageException("--screenshot needs the window; leave out --headless");
+
+        GameContent content;
+        try
+        {
+            content = GameContent.LoadDefault();
+        }
+        catch (Exception e) when (e is LevelFormatException or ContentFormatException or FormatException or IOException)
+        {
+            throw new UsageException("the game's content cannot be read: " + e.Message);
+        }
+
+        var level = parsed.GetValue(LevelOption);
+        if (level is { } n && (n < 1 || n > content.Levels.Count))
+            throw new UsageException($"--level {n} is not a level: the levels are 1 to {content.Levels.Count}");
+        if (parsed.GetValue(LevelFileOption) is { } levelFile)
+        {
+            try
+            {
+                content = content.WithLevel(level ?? 1, LevelFile.Load(levelFile));
+            }
+            catch (LevelFormatException e)
+            {
+                throw new UsageException(e.Message);
+            }
+        }
+
+        var input = InputScript.Empty;
+        if (parsed.GetValue(InputOption) is { } inputPath)
+        {
+            try
+            {
+                input = InputScript.Load(inputPath);
+            }
+            catch (InputScriptException e)
+            {
+                throw new UsageException(e.Message);
+            }
+        }
+
+        return new RunOptions
+        {
+            StartScene = scene,
+            Content = content,
+            Level = level,
+            Headless = headless,
+            Frames = frames,
+            Input = input,
+            TracePath = parsed.GetValue(TraceOption),
+            Seed = parsed.GetValue(SeedOption) ?? 1,
+            DataDirectory = DataDirectory(parsed),
+            ScreenshotPath = screenshot,
+        };
+    }
+
+    private static string DataDirectory(ParseResult parsed) => parsed.GetValue(DataDirOption) is { } dir
+        ? Path.GetFullPath(dir)
+        : Storage.DefaultDirectory();
+
+    private static int Progress(ParseResult parsed, TextWriter stdout, TextWriter stderr)
+    {
+        var path = ProgressFile.PathIn(DataDirectory(parsed));
+        var result = ProgressFile.Read(path);
+        if (result.Status == ProgressReadStatus.Ok)
+        {
+            stdout.WriteLine(ProgressFile.ToJson(path, result.Values!));
+            return ExitOk;
+        }
+        stderr.WriteLine("quarryhunt: " + result.Error);
+        return ExitFailure;
+    }
+}

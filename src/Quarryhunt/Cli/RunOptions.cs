@@ -1,0 +1,19 @@
+using Quarryhunt.Game.Controls;
+using Quarryhunt.Game.Scenes;
+
+namespace Quarryhunt.App.Cli;
+
+/// <summary>A run as the command line asked for it, checked before anything starts.</summary>
+public sealed class RunOptions
+{
+    public required string StartScene { get; init; }
+    public required GameContent Content { get; init; }
+    public int? Level { get; init; }
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public InputScript Input { get; init; } = InputScript.Empty;
+    public string? TracePath { get; init; }
+    public ulong Seed { get; init; } = 1;
+    public required string DataDirectory { get; init; }
+    public string? ScreenshotPath { get; init; }
+}

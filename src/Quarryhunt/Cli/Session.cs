@@ -1,0 +1,41 @@
+using Quarryhunt.Game.Scenes;
+using Quarryhunt.Game.Tools;
+using Quarryhunt.Platform.Audio;
+
+namespace Quarryhunt.App.Cli;
+
+/// <summary>Makes the game session a run asks for, in the window or headless alike.</summary>
+public static class Session
+{
+    public static GameSession Create(RunOptions options, IAudioOutput? audio, int width = 1280, int height = 720) =>
+        new(options.Content, new SessionOptions
+        {
+            Seed = options.Seed,
+            DataDirectory = options.DataDirectory,
+            Audio = audio,
+            StartScene = options.StartScene,
+            Level = options.Level,
+            Input = options.Input,
+            ScreenWidth = width,
+            ScreenHeight = height,
+        });
+
+    /// <summary>The trace the run asked for, or null; "-" writes to stdout.</summary>
+    public static TraceWriter? OpenTrace(RunOptions options, TextWriter stdout)
+    {
+        if (options.TracePath == null) return null;
+        if (options.TracePath == "-")
+        {
+            stdout.Flush();
+            return new TraceWriter(Console.OpenStandardOutput(), ownsStream: false);
+        }
+        try
+        {
+            return new TraceWriter(File.Create(options.TracePath), ownsStream: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot write the trace to {options.TracePath}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Xna = Microsoft.Xna.Framework.Input;
+using Quarryhunt.Platform.Input;
+
+namespace Quarryhunt.App.Desktop;
+
+/// <summary>The window library's keys for each of the engine's keys.</summary>
+public static class KeyMap
+{
+    public static readonly (Key Key, Xna.Keys Xna)[] Pairs = Build();
+
+    private static (Key, Xna.Keys)[] Build()
+    {
+        var pairs = new List<(Key, Xna.Keys)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            if (Enum.TryParse<Xna.Keys>(key.ToString(), out var xna)) pairs.Add((key, xna));
+        }
+        return pairs.ToArray();
+    }
+}

@@ -1,0 +1,143 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quarryhunt.Platform;
+using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Ui;
+using PlatformImage = Quarryhunt.Platform.Ui.Image;
+
+namespace Quarryhunt.App.Desktop;
+
+/// <summary>
+/// Draws what the engine holds: world sprites through the scene's camera, far depths first, then
+/// the widgets on the canvas in creation order. It only reads the scene.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private readonly SpriteBatch batch;
+    private readonly TextureCache textures;
+    private readonly List<SceneObject> drawList = new();
+
+    public SceneRenderer(SpriteBatch batch, TextureCache textures)
+    {
+        this.batch = batch;
+        this.textures = textures;
+    }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        var camera = FindCamera(engine);
+        var background = camera?.Background ?? new Rgba(0, 0, 0, 1);
+        batch.GraphicsDevice.Clear(ToColor(background));
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+        if (camera != null) DrawWorld(engine, camera, width, height);
+        DrawWidgets(engine, width, height);
+        batch.End();
+    }
+
+    private static Camera? FindCamera(Engine engine)
+    {
+        foreach (var o in engine.Objects)
+            if (o.ActiveInHierarchy && o.GetBehaviour<Camera>() is { } c) return c;
+        return null;
+    }
+
+    private void DrawWorld(Engine engine, Camera camera, int width, int height)
+    {
+        var ppu = height / (2f * camera.OrthographicSize);
+        var cam = camera.Object.Position;
+        drawList.Clear();
+        foreach (var o in engine.Objects)
+            if (o.Sprite is { } s && s.SpriteName.Length > 0 && s.Color.A > 0f && o.ActiveInHierarchy) drawList.Add(o);
+        // Farther depths first; within a depth, higher sorting orders in front.
+        drawList.Sort(static (a, b) =>
+        {
+            var byDepth = b.Position.Z.CompareTo(a.Position.Z);
+            if (byDepth != 0) return byDepth;
+            var byOrder = a.Sprite!.SortingOrder.CompareTo(b.Sprite!.SortingOrder);
+            return byOrder != 0 ? byOrder : a.CreationSequence.CompareTo(b.CreationSequence);
+        });
+        foreach (var o in drawList)
+        {
+            var s = o.Sprite!;
+            var texture = textures.Get(s.SpriteName);
+            if (texture == null) continue;
+            var w = s.Width * ppu;
+            var h = s.Height * ppu;
+            var cx = (o.Position.X - cam.X) * ppu + width / 2f;
+            var cy = height / 2f - (o.Position.Y - cam.Y) * ppu;
+            var dest = new Rectangle((int)MathF.Round(cx - w / 2), (int)MathF.Round(cy - h / 2), (int)MathF.Round(w), (int)MathF.Round(h));
+            var effects = s.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
+            batch.Draw(texture, dest, null, ToColor(s.Color), 0f, Vector2.Zero, effects, 0f);
+        }
+    }
+
+    private void DrawWidgets(Engine engine, int width, int height)
+    {
+        var scale = height / RectTransform.CanvasHeight;
+        var canvasWidth = engine.CanvasWidth;
+        foreach (var w in engine.Widgets)
+        {
+            if (!w.Object.ActiveInHierarchy) continue;
+            var r = w.ScreenRect(canvasWidth);
+            var dest = new Rectangle((int)MathF.Round(r.X * scale), (int)MathF.Round(height - r.Top * scale),
+                (int)MathF.Round(r.Width * scale), (int)MathF.Round(r.Height * scale));
+            switch (w)
+            {
+                case PlatformImage image:
+                    DrawImage(image.SpriteName, image.Color, dest);
+                    break;
+                case Button button:
+                    var color = button.IsHeld ? new Rgba(button.Color.R * 0.7f, button.Color.G * 0.7f, button.Color.B * 0.7f, button.Color.A) : button.Color;
+                    DrawImage(button.SpriteName, color, dest);
+                    break;
+                case TextLabel label:
+                    DrawText(label, dest, scale);
+                    break;
+                case Joystick stick:
+                    DrawImage(stick.BackgroundSprite, Rgba.White.WithAlpha(0.5f), dest);
+                    var knob = new Rectangle(dest.X + dest.Width / 4 + (int)(stick.Direction.X * dest.Width / 4),
+                        dest.Y + dest.Height / 4 - (int)(stick.Direction.Y * dest.Height / 4), dest.Width / 2, dest.Height / 2);
+                    DrawImage(stick.KnobSprite, Rgba.White.WithAlpha(0.7f), knob);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(string sprite, Rgba color, Rectangle dest)
+    {
+        if (color.A <= 0f) return;
+        var texture = sprite == "panel" ? textures.White : textures.Get(sprite);
+        if (texture == null) return;
+        batch.Draw(texture, dest, ToColor(color));
+    }
+
+    private void DrawText(TextLabel label, Rectangle box, float scale)
+    {
+        var font = textures.Font;
+        if (font == null || label.Text.Length == 0 || label.Color.A <= 0f) return;
+        // Whole pixels per font pixel keep the glyphs crisp.
+        var px = Math.Max(1, (int)MathF.Round(label.Size * scale / font.Height));
+        var textWidth = font.MeasureWidth(label.Text) * px;
+        var x = label.Align switch
+        {
+            TextAlign.Left => box.X,
+            TextAlign.Right => box.Right - textWidth,
+            _ => box.X + (box.Width - textWidth) / 2,
+        };
+        var y = box.Y + (box.Height - font.Height * px) / 2;
+        var color = ToColor(label.Color);
+        var shadow = new Color(0, 0, 0, (int)(200 * label.Color.A));
+        foreach (var c in label.Text)
+        {
+            var g = font.Glyph(c);
+            var t = textures.Glyph(g);
+            batch.Draw(t, new Rectangle(x + px / 2 + 1, y + px / 2 + 1, g.Width * px, g.Height * px), shadow);
+            batch.Draw(t, new Rectangle(x, y, g.Width * px, g.Height * px), color);
+            x += (g.Width + font.Spacing) * px;
+        }
+    }
+
+    private static Color ToColor(Rgba c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+}
