@@ -52,8 +52,11 @@ public sealed class Animator
         if (Object.IsDestroyed) return;
         if (State.Flag == null || !GetBool(State.Flag))
         {
-            foreach (var s in Controller.States)
+            // By index: a foreach over the read-only list boxes an enumerator every tick.
+            var states = Controller.States;
+            for (var i = 0; i < states.Count; i++)
             {
+                var s = states[i];
                 if (s.Flag != null && s != State && GetBool(s.Flag))
                 {
                     State = s;
