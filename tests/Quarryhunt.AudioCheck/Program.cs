@@ -25,6 +25,6 @@ foreach (var name in args.Skip(1))
     while (voice.IsPlaying && !output.IsSilent && clock.Elapsed < deadline) Thread.Sleep(5);
     var finished = !voice.IsPlaying;
     voice.Stop();
-    Console.WriteLine($"clip {name}: started={started} finished={finished} stopped={!voice.IsPlaying} silent={output.IsSilent}");
+    Console.WriteLine($"clip {name}: started={started} finished={finished} stopped={!voice.IsPlaying} silent={output.IsSilent} prepared={output.PreparedClips}");
 }
 return 0;

@@ -22,6 +22,9 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// <summary>True once the device has been found missing; voices made after that are silent.</summary>
     public bool IsSilent { get; private set; }
 
+    /// <summary>Clips converted for the device so far; a clip is converted once, however many voices play it.</summary>
+    public int PreparedClips => effects.Count;
+
     public float MasterVolume
     {
         get => masterVolume;

@@ -21,14 +21,22 @@ public sealed class MonoGameAudioOutputTests : IDisposable
         var config = Path.Combine(folder.FullName, "alsoft.conf");
         File.WriteAllText(config, $"drivers=wave\n[wave]\nfile={recording}\n");
 
-        var run = AudioCheckRun.Start(new Dictionary<string, string> { ["ALSOFT_CONF"] = config }, volume, "getGold");
+        var run = AudioCheckRun.Start(
+            new Dictionary<string, string> { ["ALSOFT_CONF"] = config }, volume, "getGold", "click", "getGold");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("clip getGold: started=True finished=True stopped=True silent=False", run.OutputLines);
+        // A clip played again reuses its converted samples.
+        Assert.Equal(
+            [
+                "clip getGold: started=True finished=True stopped=True silent=False prepared=1",
+                "clip click: started=True finished=True stopped=True silent=False prepared=2",
+                "clip getGold: started=True finished=True stopped=True silent=False prepared=2",
+            ],
+            run.OutputLines.Where(l => l.StartsWith("clip ", StringComparison.Ordinal)));
         Assert.DoesNotContain(run.OutputLines, l => l.StartsWith(StdoutLog.Prefix, StringComparison.Ordinal));
         var wave = WaveRecording.Read(recording);
-        // The device ran for the whole clip (0.42 s) whether or not anything was heard.
-        Assert.True(wave.Seconds > 0.3, $"recording lasts {wave.Seconds:0.000} s");
+        // The device ran for the clips (about 0.9 s) whether or not anything was heard.
+        Assert.True(wave.Seconds > 0.6, $"recording lasts {wave.Seconds:0.000} s");
         if (audible)
         {
             Assert.True(wave.Peak > 0.1, $"peak {wave.Peak}");
@@ -52,6 +60,6 @@ public sealed class MonoGameAudioOutputTests : IDisposable
         var warning = Assert.Single(run.OutputLines, l => l.StartsWith(StdoutLog.Prefix, StringComparison.Ordinal));
         Assert.Contains("no audio device", warning);
         foreach (var name in new[] { "getGold", "fall", "click" })
-            Assert.Contains($"clip {name}: started=True finished=False stopped=True silent=True", run.OutputLines);
+            Assert.Contains($"clip {name}: started=True finished=False stopped=True silent=True prepared=0", run.OutputLines);
     }
 }
