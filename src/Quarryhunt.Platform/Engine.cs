@@ -420,6 +420,8 @@ public sealed class Engine
             if (!a.Enabled || !a.Object.ActiveInHierarchy) continue;
             for (var j = i + 1; j < colliders.Count; j++)
             {
+                // A report may have destroyed or switched off this box; it meets nothing more.
+                if (!a.Enabled || !a.Object.ActiveInHierarchy) break;
                 var b = colliders[j];
                 if (!b.Enabled || !b.Object.ActiveInHierarchy || !a.Overlaps(b)) continue;
                 var key = (a.Object.CreationSequence << 32) | b.Object.CreationSequence;
