@@ -1,0 +1,64 @@
+using Quarryhunt.Game.Controls;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Scenes;
+using Quarryhunt.Game.Tools;
+using Quarryhunt.Platform;
+
+namespace Quarryhunt.Game.Tests;
+
+/// <summary>
+/// A headless run of the game on levels drawn as text, with a private data folder that is
+/// removed afterwards.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    private readonly MemoryStream traceStream = new();
+
+    public TestWorld(IReadOnlyList<string> levels, int? level = 1, string startScene = SceneNames.Game,
+        string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Audio.SoundLibrary? sounds = null)
+    {
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quarryhunt-test-" + Guid.NewGuid().ToString("N"));
+        OwnsData = dataDirectory == null;
+        Session = new GameSession(new GameContent(levels, null, sounds), new SessionOptions
+        {
+            Seed = seed,
+            DataDirectory = DataDirectory,
+            StartScene = startScene,
+            Level = level,
+            Input = InputScript.Parse(script, "test script"),
+            ScreenWidth = width,
+            ScreenHeight = height,
+        });
+        Session.Trace = new TraceWriter(traceStream, ownsStream: false);
+    }
+
+    public TestWorld(string level, string script = "") : this(new[] { level }, script: script) { }
+
+    public GameSession Session { get; }
+    public Engine Engine => Session.Engine;
+    public string DataDirectory { get; }
+    private bool OwnsData { get; }
+
+    public LevelData Level => LevelData.control ?? throw new InvalidOperationException("no game scene is running");
+
+    public TestWorld Run(long frames)
+    {
+        var until = Session.Frame + frames;
+        while (Session.Frame < until) Session.Tick();
+        return this;
+    }
+
+    /// <summary>The trace lines written so far.</summary>
+    public string[] TraceLines()
+    {
+        Session.Trace!.Dispose();
+        var text = System.Text.Encoding.UTF8.GetString(traceStream.ToArray());
+        Session.Trace = new TraceWriter(traceStream, ownsStream: false);
+        return text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    public void Dispose()
+    {
+        if (OwnsData && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+    }
+}

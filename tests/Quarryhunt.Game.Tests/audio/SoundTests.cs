@@ -1,0 +1,60 @@
+using Quarryhunt.Game.Audio;
+
+namespace Quarryhunt.Game.Tests.Audio;
+
+public class SoundTests
+{
+    public static readonly TheoryData<string> Names = new()
+    {
+        "born", "dead", "dig", "down", "fall", "getGold", "goldFinish", "pass", "trap", "getReady", "mainMusic", "titleMusic", "click",
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EveryNamePlaysItsOwnSource(string name)
+    {
+        using var world = new TestWorld(Levels.Simple).Run(1);
+        world.Engine.Frame.Sounds.Clear();
+        Sound.control!.playSound(name);
+        Assert.Equal(new[] { name }, world.Engine.Frame.Sounds);
+    }
+
+    [Theory]
+    [InlineData("GetGold")]
+    [InlineData("getGold ")]
+    [InlineData("")]
+    [InlineData("gold")]
+    public void OtherTextsPlayNothing(string name)
+    {
+        using var world = new TestWorld(Levels.Simple).Run(1);
+        world.Engine.Frame.Sounds.Clear();
+        Sound.control!.playSound(name);
+        Sound.control.stopSound(name);
+        Assert.Empty(world.Engine.Frame.Sounds);
+        Assert.Empty(world.Engine.Frame.Stopped);
+    }
+
+    [Fact]
+    public void ClickCannotBeStoppedByName()
+    {
+        using var world = new TestWorld(new[] { Levels.Simple }, sounds: SoundLibrary.Load()).Run(1);
+        Sound.control!.playSound("click");
+        Sound.control.stopSound("click");
+        Sound.control.stopSound("fall");
+        Assert.Equal(new[] { "fall" }, world.Engine.Frame.Stopped);
+        Assert.True(Sound.control.click!.IsPlaying);
+        Assert.False(Sound.control.fall!.IsPlaying);
+    }
+
+    [Fact]
+    public void TheNewScenesSoundTakesOver()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(1);
+        var first = Sound.control;
+        world.Level.reload();
+        world.Run(1);
+        Assert.NotNull(Sound.control);
+        Assert.NotSame(first, Sound.control);
+        Assert.Contains("getReady", world.Engine.Frame.Sounds);
+    }
+}

@@ -1,0 +1,165 @@
+using Quarryhunt.Game.Ads;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Scenes;
+
+namespace Quarryhunt.Game.Tests.Level;
+
+public class LevelDataTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 5.3f)]
+    [InlineData(1920, 1080, 4.5f)]
+    [InlineData(1280, 720, 4.5f)]
+    [InlineData(1000, 670, 4.5f)]
+    [InlineData(1000, 671, 5.3f)]
+    [InlineData(1024, 768, 5.3f)]
+    public void CameraHalfHeightFollowsTheScreenShape(int width, int height, float expected)
+    {
+        Assert.Equal(expected, LevelData.CameraHalfHeight(width, height));
+        using var world = new TestWorld(new[] { Levels.Simple }, width: width, height: height).Run(1);
+        Assert.Equal(expected, world.Level.cam!.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(1, "001")]
+    [InlineData(9, "009")]
+    [InlineData(10, "010")]
+    [InlineData(42, "042")]
+    [InlineData(99, "099")]
+    [InlineData(100, "100")]
+    [InlineData(201, "201")]
+    public void TheLevelLabelHasThreeDigits(int level, string label) => Assert.Equal(label, LevelData.LevelLabel(level));
+
+    [Fact]
+    public void StartUpHoldsPlayAndLabelsTheLevelItBuilds()
+    {
+        var levels = new[] { Levels.Simple, Levels.Draw("", "", "$$$", "", "", "", "", "", "", "", "", "", "", "", "&") };
+        using var world = new TestWorld(levels, level: 2).Run(1);
+        Assert.Equal("002", world.Level.levelText!.Text);
+        Assert.Equal(3, world.Level.totalGold);
+        Assert.True(world.Level.isPause);
+        Assert.Equal(new[] { "getReady" }, world.Engine.Frame.Sounds);
+        Assert.Contains("scene:Game", world.Engine.Frame.Events);
+    }
+
+    [Fact]
+    public void TheMainMusicStartsAfterItsDelayOnTheGameClock()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(1);
+        var frames = new List<long>();
+        for (var i = 0; i < 800; i++)
+        {
+            world.Run(1);
+            if (world.Engine.Frame.Sounds.Contains("mainMusic")) frames.Add(world.Session.Frame);
+            if (world.Session.Frame == 60) world.Level.pauseGame();
+            if (world.Session.Frame == 120) world.Level.resumeGame();
+        }
+        // 5.7 s is 342 ticks after the first; a one-second pause (60 ticks) pushes it back.
+        Assert.Equal(new long[] { 1 + 342 + 60 }, frames);
+    }
+
+    [Fact]
+    public void CountersShowTakenTotalAndBuried()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(1);
+        var level = world.Level;
+        level.goldCount = 1;
+        level.gotGuardCount = 4;
+        world.Run(1);
+        Assert.Equal(("1", "2", "4"), (level.getGoldCountText!.Text, level.totalGoldCountText!.Text, level.gotGuideCountText!.Text));
+    }
+
+    [Fact]
+    public void ResumeAfterPauseHoldsPlayUntilTheNextInput()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(1);
+        var level = world.Level;
+        level.RightButtonDown();
+        Assert.False(level.isPause);
+        level.pauseGame();
+        Assert.Equal((true, 0f), (level.isStopControl, world.Engine.Clock.TimeScale));
+        level.resumeGame();
+        Assert.Equal((true, false, 1f), (level.isPause, level.isStopControl, world.Engine.Clock.TimeScale));
+        level.RightButtonUp();
+        Assert.True(level.isPause);
+        level.DigLeftDown();
+        Assert.False(level.isPause);
+    }
+
+    [Theory]
+    [InlineData(201, 201, 1)]
+    [InlineData(200, 201, 201)]
+    [InlineData(1, 201, 2)]
+    [InlineData(5, 5, 1)]
+    public void NextLevelWrapsAfterTheLastEntryOfTheProgressTable(int current, int tableLength, int expected)
+    {
+        using var world = new TestWorld(new[] { Levels.Simple }).Run(1);
+        var settings = Settings.control!;
+        settings.levelGotGuard = Enumerable.Repeat(-1, tableLength).ToArray();
+        settings.Level = current;
+        world.Level.NextLevel();
+        Assert.Equal(expected, settings.Level);
+        Assert.Equal(1, AdControl.control!.InterstitialRequests);
+        world.Run(1);
+        Assert.Contains("scene:Game", world.Engine.Frame.Events);
+    }
+
+    [Fact]
+    public void EveryThirdReloadAsksForAFullScreenAdvertisement()
+    {
+        using var world = new TestWorld(new[] { Levels.Simple, Levels.Simple }).Run(1);
+        var requests = new List<int>();
+        for (var i = 1; i <= 7; i++)
+        {
+            if (i == 4) world.Level.NextLevel(); // a change of level neither counts nor resets
+            var before = AdControl.control!.InterstitialRequests;
+            world.Level.reload();
+            if (AdControl.control.InterstitialRequests > before) requests.Add(i);
+            world.Run(2);
+        }
+        Assert.Equal(new[] { 3, 6 }, requests);
+        Assert.Equal(1, Settings.control!.deadCount);
+    }
+
+    [Fact]
+    public void ReloadAndMenuRestartTheClock()
+    {
+        using var world = new TestWorld(new[] { Levels.Simple }).Run(1);
+        world.Level.pauseGame();
+        world.Level.reload();
+        Assert.Equal(1f, world.Engine.Clock.TimeScale);
+        world.Run(1);
+        world.Level.pauseGame();
+        world.Level.backToMenu();
+        Assert.Equal(1f, world.Engine.Clock.TimeScale);
+        Assert.True(Settings.control!.IsFromGame);
+        world.Run(1);
+        Assert.Equal(SceneNames.Start, world.Engine.ActiveScene);
+    }
+
+    [Fact]
+    public void TheSoundSwitchSetsTheWholeOutputsVolume()
+    {
+        using var world = new TestWorld(new[] { Levels.Simple }).Run(1);
+        world.Level.soundOnOff();
+        Assert.Equal((false, 0f), (Settings.control!.IsSoundOn, world.Engine.Audio.MasterVolume));
+        world.Level.reload();
+        world.Run(1);
+        Assert.Equal(0f, world.Engine.Audio.MasterVolume);
+        world.Level.soundOnOff();
+        Assert.Equal((true, 1f), (Settings.control.IsSoundOn, world.Engine.Audio.MasterVolume));
+    }
+
+    [Fact]
+    public void ASecondControllerDestroysItsOwnObject()
+    {
+        using var world = new TestWorld(new[] { Levels.Simple }).Run(1);
+        var first = world.Level;
+        var extra = world.Engine.CreateEmpty("LevelData2");
+        var second = extra.AddBehaviour(new LevelData());
+        Assert.True(extra.IsDestroyed);
+        Assert.Same(first, LevelData.control);
+        Assert.NotSame(second, LevelData.control);
+    }
+}
