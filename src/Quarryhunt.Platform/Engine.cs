@@ -469,7 +469,8 @@ public sealed class Engine
         {
             if (!UpdateOverrides.TryGetValue(type, out var yes))
             {
-                yes = type.GetMethod(nameof(Behaviour.Update))!.DeclaringType != typeof(Behaviour);
+                // The parameterless one only: logic may well have helpers of the same name.
+                yes = type.GetMethod(nameof(Behaviour.Update), Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
                 UpdateOverrides[type] = yes;
             }
             return yes;
