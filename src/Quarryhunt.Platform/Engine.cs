@@ -183,9 +183,18 @@ public sealed class Engine
         if (building != behaviour.Object) behaviour.Awake();
     }
 
-    internal void Register(Animator animator) => animators.Add(animator);
-    internal void Register(Collider collider) => colliders.Add(collider);
-    internal void Register(Widget widget) => widgets.Add(widget);
+    internal void Register(Animator animator, Animator? replaced) => Put(animators, animator, replaced);
+    internal void Register(Collider collider, Collider? replaced) => Put(colliders, collider, replaced);
+    internal void Register(Widget widget, Widget? replaced) => Put(widgets, widget, replaced);
+
+    // A replaced part would otherwise go on colliding, animating or taking presses. It is swapped
+    // in place so that a replacement made while the list is being walked shifts nothing.
+    private static void Put<T>(List<T> list, T part, T? replaced) where T : class
+    {
+        var i = replaced == null ? -1 : list.IndexOf(replaced);
+        if (i >= 0) list[i] = part;
+        else list.Add(part);
+    }
 
     /// <summary>Destroys an object and its descendants; it counts as gone at once.</summary>
     public void Destroy(SceneObject obj)

@@ -97,23 +97,26 @@ public sealed class SceneObject
 
     public Animator SetAnimator(AnimatorController controller)
     {
+        var replaced = Animator;
         Animator = new Animator(this, controller);
-        Engine.Register(Animator);
+        Engine.Register(Animator, replaced);
         return Animator;
     }
 
     public Collider SetCollider(Vector2 size, Vector2 offset = default)
     {
+        var replaced = Collider;
         Collider = new Collider(this, size, offset);
-        Engine.Register(Collider);
+        Engine.Register(Collider, replaced);
         return Collider;
     }
 
     public T SetWidget<T>(T widget) where T : Widget
     {
         widget.Attach(this);
+        var replaced = Widget;
         Widget = widget;
-        Engine.Register(widget);
+        Engine.Register(widget, replaced);
         return widget;
     }
 
