@@ -1,0 +1,155 @@
+using System.Numerics;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Platform.Tests.Physics;
+
+public class OverlapTests
+{
+    private static (SceneObject Obj, Probe Probe) Box(Engine engine, string name, float x, float y, float size = 0.4f, Vector2 offset = default)
+    {
+        var obj = engine.CreateEmpty(name, new Vector3(x, y, 0));
+        obj.SetCollider(new Vector2(size, size), offset);
+        return (obj, obj.AddBehaviour(new Probe()));
+    }
+
+    [Fact]
+    public void AnOverlapIsReportedOnceToBothUntilTheyPartAndMeetAgain()
+    {
+        var engine = new Engine();
+        var (runner, runnerProbe) = Box(engine, "runner", 0, 0);
+        var (guard, guardProbe) = Box(engine, "guard", 1, 0);
+        engine.Tick();
+        Assert.Empty(runnerProbe.Overlaps);
+
+        guard.Position = new Vector3(0.3f, 0, 0);
+        engine.Tick();
+        Assert.Equal([guard.Collider!], runnerProbe.Overlaps);
+        Assert.Equal([runner.Collider!], guardProbe.Overlaps);
+
+        guard.Position = new Vector3(0.1f, 0, 0);
+        engine.Tick(5);
+        Assert.Single(runnerProbe.Overlaps);
+        Assert.Single(guardProbe.Overlaps);
+
+        guard.Position = new Vector3(0.9f, 0, 0);
+        engine.Tick();
+        guard.Position = new Vector3(-0.2f, 0, 0);
+        engine.Tick();
+        Assert.Equal(2, runnerProbe.Overlaps.Count);
+        Assert.Equal(2, guardProbe.Overlaps.Count);
+    }
+
+    [Fact]
+    public void EveryLogicOnTheObjectHearsOfTheOverlap()
+    {
+        var engine = new Engine();
+        var (runner, first) = Box(engine, "runner", 0, 0);
+        var second = runner.AddBehaviour(new Probe());
+        var (gold, _) = Box(engine, "gold", 0.1f, 0.1f);
+
+        engine.Tick();
+
+        Assert.Equal([gold.Collider!], first.Overlaps);
+        Assert.Equal([gold.Collider!], second.Overlaps);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.48f, 0f, false)]
+    [InlineData(0f, 0.4f, 0f, false)]
+    [InlineData(0.4f, 0f, 0f, false)]
+    [InlineData(0.4f, 0.4f, 0f, false)]
+    [InlineData(0f, 0.39f, 0f, true)]
+    [InlineData(0.39f, 0.39f, 0f, true)]
+    [InlineData(0f, 0.48f, -0.1f, true)]
+    [InlineData(0f, 0.48f, -0.08f, false)]
+    public void BoxesOverlapOnlyWhenTheyShareArea(float dx, float dy, float offsetY, bool overlap)
+    {
+        var engine = new Engine();
+        var (_, a) = Box(engine, "a", 5f, 2.4f);
+        var (_, b) = Box(engine, "b", 5f + dx, 2.4f + dy, offset: new Vector2(0, offsetY));
+
+        engine.Tick();
+
+        Assert.Equal(overlap, a.Overlaps.Count == 1);
+        Assert.Equal(overlap, b.Overlaps.Count == 1);
+    }
+
+    [Fact]
+    public void StackedTilesOfAGridNeverOverlapOverManyTicks()
+    {
+        var engine = new Engine();
+        var probes = new List<Probe>();
+        for (var row = 0; row < 15; row++)
+            for (var col = 0; col < 3; col++)
+                probes.Add(Box(engine, $"tile{row}.{col}", -3.12f + 0.48f * col, -3.6f + 0.48f * row).Probe);
+
+        engine.Tick(3);
+
+        Assert.All(probes, p => Assert.Empty(p.Overlaps));
+    }
+
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("inactive")]
+    [InlineData("inactive parent")]
+    [InlineData("destroyed")]
+    public void DisabledInactiveOrDestroyedBoxesReportNothing(string how)
+    {
+        var engine = new Engine();
+        var (_, runnerProbe) = Box(engine, "runner", 0, 0);
+        var parent = engine.CreateEmpty("parent");
+        var (guard, guardProbe) = Box(engine, "guard", 0.2f, 0);
+        guard.SetParent(parent);
+
+        switch (how)
+        {
+            case "disabled": guard.Collider!.Enabled = false; break;
+            case "inactive": guard.Active = false; break;
+            case "inactive parent": parent.Active = false; break;
+            case "destroyed": engine.Destroy(guard); break;
+        }
+        engine.Tick(2);
+
+        Assert.Empty(runnerProbe.Overlaps);
+        Assert.Empty(guardProbe.Overlaps);
+    }
+
+    [Fact]
+    public void ABoxSwitchedBackOnWhileOverlappingReportsANewOverlap()
+    {
+        var engine = new Engine();
+        var (_, runnerProbe) = Box(engine, "runner", 0, 0);
+        var (guard, _) = Box(engine, "guard", 0.2f, 0);
+        engine.Tick();
+
+        guard.Collider!.Enabled = false;
+        engine.Tick();
+        guard.Collider.Enabled = true;
+        engine.Tick();
+
+        Assert.Equal(2, runnerProbe.Overlaps.Count);
+    }
+
+    [Fact]
+    public void ABoxDestroyedByAnOverlapReportTakesNoPartInTheRestOfThatTick()
+    {
+        var engine = new Engine();
+        var (gold, goldProbe) = Box(engine, "gold", 0, 0);
+        var runner = engine.CreateEmpty("runner", new Vector3(0.1f, 0, 0));
+        runner.SetCollider(new Vector2(0.4f, 0.4f));
+        var runnerProbe = runner.AddBehaviour(new Probe
+        {
+            OnOverlap = (p, other) =>
+            {
+                if (other.Object.Name == "gold") p.Engine.Destroy(other.Object);
+            },
+        });
+        var (_, guardProbe) = Box(engine, "guard", -0.1f, 0);
+
+        engine.Tick();
+
+        Assert.Equal(["gold", "guard"], runnerProbe.Overlaps.Select(c => c.Object.Name));
+        Assert.Equal(["runner"], goldProbe.Overlaps.Select(c => c.Object.Name));
+        Assert.Equal(["runner"], guardProbe.Overlaps.Select(c => c.Object.Name));
+    }
+}
