@@ -24,7 +24,7 @@ public static class Templates
     public static Template Ground() => new("Ground", o =>
     {
         o.Tag = LevelData.LevelObjectTag;
-        o.Sprite = new SpriteRenderer("ground");
+        o.Sprite = new SpriteRenderer("ground") { SortingOrder = -1 };
     });
 
     public static Template Guard() => new("Guard", o =>

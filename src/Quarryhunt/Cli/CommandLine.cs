@@ -41,6 +41,11 @@ public static class CommandLine
         progress.Options.Add(DataDirOption);
         root.Subcommands.Add(progress);
 
+        // Actions are dispatched below; these only tell the parser that both commands can run.
+        root.SetAction(_ => ExitOk);
+        play.SetAction(_ => ExitOk);
+        progress.SetAction(_ => ExitOk);
+
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {

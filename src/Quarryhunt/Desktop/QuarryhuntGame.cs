@@ -50,7 +50,6 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        base.Initialize();
         var stderrLog = new StderrLog();
         audio = new MonoGameAudioOutput(stderrLog);
         session = Session.Create(options, audio, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
@@ -60,6 +59,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         };
         trace = Session.OpenTrace(options, Console.Out);
         session.Trace = trace;
+        base.Initialize();
     }
 
     protected override void LoadContent()

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Quarryhunt.App.Tests;
+
+/// <summary>One run of the real executable in a child process, as a player or a script starts it.</summary>
+public sealed record AppRun(int ExitCode, string Output, string Errors)
+{
+    public string[] OutputLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    public static AppRun Start(IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        Start(environment, TimeSpan.FromMinutes(2), args);
+
+    public static AppRun Start(IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quarryhunt.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        // No sound device in tests: one warning and silence, never a hang on a server elsewhere.
+        start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (environment != null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start Quarryhunt");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Quarryhunt {string.Join(' ', args)} did not finish within {timeout}");
+        }
+        return new AppRun(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string DotnetHost()
+    {
+        var current = Environment.ProcessPath;
+        if (current != null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+    }
+}
