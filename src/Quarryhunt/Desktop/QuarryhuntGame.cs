@@ -26,6 +26,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     private TextureCache? textures;
     private SceneRenderer? renderer;
     private RenderTarget2D? target;
+    private readonly WindowCapture capture = new();
     private MouseState lastMouse;
     private bool finishing;
     private bool screenshotSaved;
@@ -57,6 +58,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         {
             if (line.StartsWith("warning", StringComparison.Ordinal)) Console.Error.WriteLine(line);
         };
+        session.Engine.Capture = capture;
         trace = Session.OpenTrace(options, Console.Out);
         session.Trace = trace;
         base.Initialize();
@@ -121,6 +123,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(target);
         renderer.Draw(session.Engine, target.Width, target.Height);
         GraphicsDevice.SetRenderTarget(null);
+        capture.AfterDraw(target);
         batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
         batch.Draw(target, Vector2.Zero, Color.White);
         batch.End();
@@ -150,6 +153,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         SaveScreenshot();
+        capture.Flush();
         trace?.Dispose();
         trace = null;
         base.OnExiting(sender, args);
