@@ -97,6 +97,8 @@ public sealed partial class LevelData : Behaviour
         Object.StartSequence(PlayMainMusic());
     }
 
+    public override int UpdateOrder => Scenes.UpdateOrder.Counters;
+
     public override void Update()
     {
         if (getGoldCountText != null) getGoldCountText.Text = Counter(totalGold - goldCount);

@@ -6,10 +6,10 @@ using Quarryhunt.Platform.Scenes;
 namespace Quarryhunt.Game.Runners;
 
 /// <summary>
-/// The player's character. This holds its state and its place on the grid; its frame tick
-/// (reading the controls, deciding and making a move) joins it with the runner's movement rules.
+/// The player's character: its state, its place on the grid, and (in the other parts of this
+/// class) its frame tick, its move step, gold and the exit, digging and death.
 /// </summary>
-public sealed class Runner : Behaviour
+public sealed partial class Runner : Behaviour
 {
     public static Runner? control
     {
@@ -46,6 +46,8 @@ public sealed class Runner : Behaviour
 
     /// <summary>The runner's animation state machine, taken from its own object before the first tick.</summary>
     public Animator? Anim => anim;
+
+    public override int UpdateOrder => Scenes.UpdateOrder.Runner;
 
     public override void Awake()
     {

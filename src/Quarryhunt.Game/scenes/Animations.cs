@@ -9,6 +9,27 @@ namespace Quarryhunt.Game.Scenes;
 /// </summary>
 public static class Animations
 {
+    /// <summary>
+    /// Length of the dig clip, in seconds. A dig ends when the clip's normalized time reaches its
+    /// length, which takes length² / speed seconds: 0.72² ≈ 0.52 s at normal speed, 0.65 s when
+    /// digging from a guard's head at 0.8.
+    /// </summary>
+    public const float DigClipLength = 0.72f;
+
+    /// <summary>
+    /// Length of the refill clip. The refill completes once its normalized time passes its
+    /// length: 0.6² = 0.36 s of brick growing back.
+    /// </summary>
+    public const float FillClipLength = 0.6f;
+
+    public static AnimatorController Dig() => new("dig",
+        new AnimatorState("dig", new AnimationClip("dig", DigClipLength, false, Frames("dig", 6)), null));
+
+    public static AnimatorController Fill() => new("fill",
+        new AnimatorState("fill", new AnimationClip("fill", FillClipLength, false, Frames("fill", 6)), null));
+
+    private static string[] Frames(string name, int count) => Enumerable.Range(0, count).Select(i => $"{name}_{i}").ToArray();
+
     public static AnimatorController Runner() => Actor("runner", withDead: true, withTrapped: false);
 
     public static AnimatorController Guard() => Actor("guard", withDead: false, withTrapped: true);

@@ -36,7 +36,7 @@ public static class GameScene
             Rope = Templates.Tile("Rope", "bar"),
             FakeBrick = Templates.Tile("FakeBrick", "fakebrick"),
             FinalLadder = Templates.Tile("FinalLadder", "hladder"),
-            Chest = Templates.Tile("Chest", "gold"),
+            Chest = Templates.Chest(),
             Guard = Templates.Guard(),
             Player = Templates.Player(),
             Ground = Templates.Ground(),

@@ -22,7 +22,7 @@ public sealed class HudSync : Behaviour
         this.pausePanel = pausePanel;
     }
 
-    public override int UpdateOrder => 100;
+    public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 
     public override void Update()
     {

@@ -27,12 +27,20 @@ public static class Templates
         o.Sprite = new SpriteRenderer("ground") { SortingOrder = -1 };
     });
 
+    public static Template Chest() => new("Chest", o =>
+    {
+        o.Tag = LevelData.LevelObjectTag;
+        o.Sprite = new SpriteRenderer("gold");
+        o.AddBehaviour(new Runners.destroyGold());
+    });
+
     public static Template Guard() => new("Guard", o =>
     {
         o.Tag = LevelData.GuardTag;
         o.Sprite = new SpriteRenderer("guard_stand_0") { SortingOrder = 2 };
         o.SetAnimator(Animations.Guard());
         o.SetCollider(ActorBox);
+        o.AddBehaviour(new Guards.GuardValues());
     });
 
     public static Template Player() => new("Player", o =>
@@ -40,6 +48,22 @@ public static class Templates
         o.Sprite = new SpriteRenderer("runner_stand_0") { SortingOrder = 3 };
         o.SetAnimator(Animations.Runner());
         o.SetCollider(ActorBox);
-        o.AddBehaviour(new Runners.Runner());
+        o.AddBehaviour(new Runners.Runner
+        {
+            DigHoleLeft = DigHole("DigHoleLeft"),
+            DigHoleRight = DigHole("DigHoleRight"),
+        });
+        o.AddBehaviour(new Guards.Guard());
+    });
+
+    /// <summary>
+    /// A hole being dug. It stands half a tile above the brick, so its picture is drawn half a
+    /// tile lower, over the brick it eats away.
+    /// </summary>
+    public static Template DigHole(string name) => new(name, o =>
+    {
+        o.Sprite = new SpriteRenderer("dig_0") { OffsetY = -0.24f, SortingOrder = 1 };
+        o.SetAnimator(Animations.Dig());
+        o.AddBehaviour(new Holes.holeObject());
     });
 }

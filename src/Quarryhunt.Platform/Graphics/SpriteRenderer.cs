@@ -20,6 +20,10 @@ public sealed class SpriteRenderer
     /// <summary>Drawing order among sprites at the same depth; higher is in front.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Where the picture is drawn relative to the object, in world units.</summary>
+    public float OffsetX { get; set; }
+    public float OffsetY { get; set; }
+
     /// <summary>Drawn mirrored left to right.</summary>
     public bool FlipX { get; set; }
 }

@@ -65,8 +65,8 @@ public sealed class SceneRenderer
             if (texture == null) continue;
             var w = s.Width * ppu;
             var h = s.Height * ppu;
-            var cx = (o.Position.X - cam.X) * ppu + width / 2f;
-            var cy = height / 2f - (o.Position.Y - cam.Y) * ppu;
+            var cx = (o.Position.X + s.OffsetX - cam.X) * ppu + width / 2f;
+            var cy = height / 2f - (o.Position.Y + s.OffsetY - cam.Y) * ppu;
             var dest = new Rectangle((int)MathF.Round(cx - w / 2), (int)MathF.Round(cy - h / 2), (int)MathF.Round(w), (int)MathF.Round(h));
             var effects = s.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
             batch.Draw(texture, dest, null, ToColor(s.Color), 0f, Vector2.Zero, effects, 0f);

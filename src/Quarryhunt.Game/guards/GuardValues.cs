@@ -1,0 +1,77 @@
+using Quarryhunt.Game.Runners;
+using Quarryhunt.Platform.Animation;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Guards;
+
+/// <summary>
+/// One guard's own state. Its frame tick caches the guard's cell and offsets where the frame
+/// begins; the guard logic reads the cache, and only the move step reads the live position.
+/// </summary>
+public sealed class GuardValues : Behaviour
+{
+    /// <summary>The nine flags, lowered together in this order.</summary>
+    public static readonly string[] Flags =
+        { "rightclimb", "leftclimb", "rightrun", "leftrun", "climb", "fallleft", "fallright", "leftshake", "rightshake" };
+
+    public Animator? anim;
+    public string action = "";
+    public string Shape = "";
+    public string lastLeftRight = "";
+    public int posX, posY;
+    public int xOffset, yOffset;
+    public int hasGold;
+    public int holePosX, holePosY;
+    public float xMove, yMove;
+
+    public override int UpdateOrder => Scenes.UpdateOrder.GuardCache;
+
+    public override void Start()
+    {
+        anim = Object.Animator;
+        Refresh();
+    }
+
+    public override void Update() => Refresh();
+
+    /// <summary>Caches the cell and offsets of the live position.</summary>
+    public void Refresh()
+    {
+        var p = Object.Position;
+        posX = Grid.Column(p);
+        posY = Grid.Row(p);
+        xOffset = Grid.XOffset(p);
+        yOffset = Grid.YOffset(p);
+    }
+
+    public int getPosX() => Grid.Column(Object.Position);
+    public int getPosY() => Grid.Row(Object.Position);
+    public int getXOffset() => Grid.XOffset(Object.Position);
+    public int getYOffset() => Grid.YOffset(Object.Position);
+    public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
+    public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
+
+    public void setAnim(string newShape)
+    {
+        resetAnim();
+        anim?.SetBool(FlagOf(newShape), true);
+    }
+
+    public void resetAnim()
+    {
+        if (anim == null) return;
+        foreach (var flag in Flags) anim.SetBool(flag, false);
+    }
+
+    private string FlagOf(string shape) => shape switch
+    {
+        "runLeft" => "leftrun",
+        "runRight" => "rightrun",
+        "barLeft" => "leftclimb",
+        "barRight" => "rightclimb",
+        "runUpDn" => "climb",
+        "shakeLeft" => "leftshake",
+        "shakeRight" => "rightshake",
+        _ => lastLeftRight == Actions.ACT_LEFT ? "fallleft" : "fallright",
+    };
+}

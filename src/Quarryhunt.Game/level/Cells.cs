@@ -1,0 +1,25 @@
+namespace Quarryhunt.Game.Level;
+
+/// <summary>
+/// Reading the level grid without ever leaving it: a cell beyond the edge reads as solid brick
+/// in both fields — solid ground, no ladder — which is how the rules treat the border.
+/// </summary>
+public static class Cells
+{
+    public static bool Inside(Map[,] map, int x, int y) =>
+        x >= 0 && y >= 0 && x < map.GetLength(0) && y < map.GetLength(1);
+
+    public static string Base(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Base : Kinds.SOLID_T;
+
+    public static string Act(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Act : Kinds.SOLID_T;
+
+    public static void SetAct(Map[,] map, int x, int y, string kind)
+    {
+        if (Inside(map, x, y)) map[x, y].Act = kind;
+    }
+
+    public static void SetBase(Map[,] map, int x, int y, string kind)
+    {
+        if (Inside(map, x, y)) map[x, y].Base = kind;
+    }
+}

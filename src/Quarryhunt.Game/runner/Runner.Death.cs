@@ -1,0 +1,42 @@
+using Quarryhunt.Game.Audio;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Platform.Physics;
+using Quarryhunt.Platform.Timing;
+
+namespace Quarryhunt.Game.Runners;
+
+// Death: a guard's touch or a refill closing on the runner.
+public sealed partial class Runner
+{
+    /// <summary>Seconds of game time between death and the level starting again.</summary>
+    public const double DeathDelay = 2.2;
+
+    public override void OnOverlapStart(Collider other)
+    {
+        if (other.Object.Tag == LevelData.GuardTag) setRunnerDead();
+    }
+
+    /// <summary>
+    /// Every call repeats all of it, one more sequence included: two guards touching at once
+    /// mean two death sounds and two reloads asked for, the first of which wins.
+    /// </summary>
+    public void setRunnerDead()
+    {
+        if (LevelData.control is { } level) level.isStopControl = true;
+        Sound.control?.playSound("dead");
+        resetAnim();
+        if (anim != null)
+        {
+            anim.Speed = 1f;
+            anim.SetBool("dead", true);
+        }
+        Engine.Frame.Events.Add("dead");
+        Object.StartSequence(runnerDead());
+    }
+
+    private IEnumerable<Wait> runnerDead()
+    {
+        yield return Wait.ForSeconds(DeathDelay);
+        LevelData.control?.reload();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Quarryhunt.Game.Audio;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Platform.Timing;
+using static Quarryhunt.Game.Level.Kinds;
+using static Quarryhunt.Game.Runners.Actions;
+
+namespace Quarryhunt.Game.Runners;
+
+// Digging a hole in the brick beside and below the runner, and its refill seven seconds on.
+public sealed partial class Runner
+{
+    /// <summary>Seconds of game time an open hole stays open before it starts to refill.</summary>
+    public const double RefillDelay = 7.0;
+
+    /// <summary>Playback speed of the dig when the runner stands on a guard.</summary>
+    public const float DigOnGuardSpeed = 0.8f;
+
+    private bool ok2Dig(string nextMove)
+    {
+        var level = LevelData.control;
+        if (level == null) return false;
+        var map = level.map;
+        int x = getPosX(), y = getPosY();
+        int bx;
+        if (nextMove == ACT_DIG_LEFT)
+        {
+            if (x <= 0 || y >= maxTileY) return false;
+            bx = x - 1;
+        }
+        else if (nextMove == ACT_DIG_RIGHT)
+        {
+            if (y >= maxTileY || x >= maxTileX) return false;
+            bx = x + 1;
+        }
+        else
+        {
+            return false;
+        }
+        if (Cells.Act(map, bx, y + 1) != BLOCK_T) return false;
+        if (Cells.Act(map, bx, y) != EMPTY_T) return false;
+        if (Cells.Base(map, bx, y) == GOLD_T) return false;
+        if (detectFillHole(bx, y + 1)) return false;
+        return true;
+    }
+
+    private void digHole(string action)
+    {
+        var level = LevelData.control;
+        if (level == null) return;
+        int x = getPosX(), y = getPosY();
+        var left = action == ACT_DIG_LEFT;
+        RunnerShape = left ? "digLeft" : "digRight";
+        resetAnim();
+        if (anim != null)
+        {
+            anim.SetBool(left ? "digholeleft" : "digholeright", true);
+            anim.Speed = 1f;
+        }
+        Sound.control?.playSound("dig");
+        var bx = left ? x - 1 : x + 1;
+        if (Engine.Find(Grid.CellName(bx, y + 1))?.Sprite is { } brick) brick.Color = brick.Color.WithAlpha(0f);
+        var template = left ? DigHoleLeft : DigHoleRight;
+        if (template != null)
+        {
+            var hole = Engine.Create(template, new Vector3(bx * 0.48f - 6.72f, 3.84f - y * 0.48f - 0.24f, -1f), Object.Rotation);
+            if (Cells.Act(level.map, x, y + 1) == GUARD_T && hole.Animator != null) hole.Animator.Speed = DigOnGuardSpeed;
+        }
+        level.isDigging = true;
+    }
+
+    /// <summary>Whether a refill is under way at the brick [posX, posY]: a refill's box on its lower edge.</summary>
+    public bool detectFillHole(int posX, int posY)
+    {
+        var from = new Vector2(posX * 0.48f - 6.72f, 3.84f - posY * 0.48f - 0.24f);
+        var hit = Engine.LineCast(from, from + new Vector2(0.01f, 0.01f));
+        return hit != null && hit.Object.Tag == LevelData.FillHoleTag;
+    }
+
+    /// <summary>Starts the wait after which the dug brick [x, y] refills.</summary>
+    public void delayFillHole(int x, int y) => Object.StartSequence(DelayFillHole(x, y));
+
+    private IEnumerable<Wait> DelayFillHole(int x, int y)
+    {
+        yield return Wait.ForSeconds(RefillDelay);
+        if (FillHole != null) Engine.Create(FillHole, new Vector3(x * 0.48f - 6.72f, 3.84f - y * 0.48f, -1f), Object.Rotation);
+    }
+}

@@ -1,0 +1,83 @@
+using Quarryhunt.Game.Audio;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Platform.Timing;
+using static Quarryhunt.Game.Level.Kinds;
+
+namespace Quarryhunt.Game.Runners;
+
+// Gold, the hidden ladders and the way out.
+public sealed partial class Runner
+{
+    /// <summary>Seconds of game time between completing a level and loading the next.</summary>
+    public const double NextLevelDelay = 2.5;
+
+    public void removeGold(int x, int y)
+    {
+        if (LevelData.control is { } level) Cells.SetBase(level.map, x, y, EMPTY_T);
+    }
+
+    /// <summary>Puts a piece of gold back into a cell; it still counts as in play, so the count stays.</summary>
+    public void addGold(int x, int y)
+    {
+        var level = LevelData.control;
+        if (level == null || !Cells.Inside(level.map, x, y)) return;
+        level.map[x, y].Base = GOLD_T;
+        if (level.Chest == null) return;
+        var gold = Engine.Create(level.Chest, Grid.CellCentre(x, y), Object.Rotation);
+        gold.Name = Grid.CellName(x, y);
+    }
+
+    /// <summary>One piece leaves play; the last one opens the way out.</summary>
+    public void decGold()
+    {
+        var level = LevelData.control;
+        if (level == null) return;
+        level.goldCount--;
+        if (level.goldCount <= 0)
+        {
+            showHideLaddr();
+            Sound.control?.playSound("goldFinish");
+        }
+    }
+
+    public bool showHideLaddr()
+    {
+        var level = LevelData.control;
+        if (level == null) return false;
+        var map = level.map;
+        var found = false;
+        for (var r = 0; r <= maxTileY; r++)
+            for (var c = 0; c <= maxTileX; c++)
+            {
+                if (!Cells.Inside(map, c, r) || map[c, r].Base != HLADR_T) continue;
+                map[c, r].Base = LADDR_T;
+                map[c, r].Act = LADDR_T;
+                if (Engine.Find(Grid.CellName(c, r))?.Sprite is { } sprite) sprite.Color = sprite.Color.WithAlpha(1f);
+                found = true;
+            }
+        level.goldComplete = true;
+        return found;
+    }
+
+    private void CompleteLevel(LevelData level)
+    {
+        Sound.control?.playSound("pass");
+        level.isStopControl = true;
+        if (level.LevelCompleted != null) level.LevelCompleted.Active = true;
+        Engine.Frame.Events.Add("levelComplete");
+        Object.StartSequence(goNextLevel());
+    }
+
+    private IEnumerable<Wait> goNextLevel()
+    {
+        var level = LevelData.control;
+        if (Settings.control is { } settings && level != null && level.gotGuardCount > settings.GotGuard(settings.Level))
+        {
+            settings.SetGotGuard(settings.Level, level.gotGuardCount);
+            settings.Save();
+        }
+        yield return Wait.ForSeconds(NextLevelDelay);
+        LevelData.control?.NextLevel();
+    }
+}

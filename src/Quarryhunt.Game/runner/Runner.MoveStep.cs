@@ -1,0 +1,212 @@
+using System.Globalization;
+using Quarryhunt.Game.Audio;
+using Quarryhunt.Game.Guards;
+using Quarryhunt.Game.Level;
+using static Quarryhunt.Game.Level.Kinds;
+using static Quarryhunt.Game.Runners.Actions;
+
+namespace Quarryhunt.Game.Runners;
+
+// One move step of the runner: a fixed distance per tick, the alignment that keeps it on a
+// centre line, bars, landing, the animation flags, the fall sounds and gold.
+public sealed partial class Runner
+{
+    /// <summary>The runner's movement flags, lowered together in this order; "dead" is not among them.</summary>
+    public static readonly string[] MovementFlags =
+        { "rightclimb", "leftclimb", "digholeleft", "digholeright", "rightrun", "leftrun", "climb", "fallleft", "fallright" };
+
+    private static readonly string[] GoldLogLines = Enumerable.Range(0, 64).Select(i => "gold = " + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public void runnerMoveStep(string action, bool stayCurrPos)
+    {
+        var level = LevelData.control;
+        if (level == null) return;
+        var map = level.map;
+        int x = getPosX(), y = getPosY(), xo = getXOffset(), yo = getYOffset();
+        var entryTile = Cells.Base(map, x, y);
+        string? newShape = null;
+
+        // 1. The correcting move along the other axis.
+        string? align = null;
+        switch (action)
+        {
+            case ACT_LEFT:
+            case ACT_RIGHT:
+                align = yo >= 1 ? ACT_UP : yo <= -1 ? ACT_DOWN : null;
+                break;
+            case ACT_UP:
+            case ACT_DOWN:
+            case ACT_FALL:
+                align = xo >= 1 ? ACT_LEFT : xo <= -1 ? ACT_RIGHT : null;
+                break;
+            case ACT_DIG_LEFT:
+            case ACT_DIG_RIGHT:
+                MoveToXCenter();
+                MoveToYCenter();
+                break;
+        }
+
+        // 2. Climb up.
+        if (action == ACT_UP)
+        {
+            MoveBy(0f, yMove);
+            if (getYOffset() < 0 && stayCurrPos) MoveToYCenter();
+            newShape = "runUpDn";
+        }
+
+        // 3. Vertical alignment up.
+        if (align == ACT_UP)
+        {
+            MoveBy(0f, yMove);
+            if (getYOffset() < 0) MoveToYCenter();
+        }
+
+        // 4. Down or fall.
+        if (action is ACT_DOWN or ACT_FALL)
+        {
+            var catching = false;
+            if (entryTile == BAR_T)
+            {
+                if (yo < 0) catching = true;
+                else if (action == ACT_DOWN && y < maxTileY && Cells.Act(map, x, y + 1) != LADDR_T) action = ACT_FALL;
+            }
+            MoveBy(0f, -yMove);
+            var yoAfter = getYOffset();
+            if (catching && yoAfter >= 0)
+            {
+                MoveToYCenter();
+                action = ACT_FALL_BAR;
+            }
+            if (yoAfter >= 1 && stayCurrPos) MoveToYCenter();
+            if (action == ACT_DOWN)
+            {
+                newShape = "runUpDn";
+            }
+            else
+            {
+                if (y < maxTileY && Cells.Act(map, x, y + 1) == GUARD_T) RestOnGuard(level, x, y + 1);
+                newShape = action == ACT_FALL_BAR
+                    ? (lastLeftRight == ACT_LEFT ? "barLeft" : "barRight")
+                    : (lastLeftRight == ACT_LEFT ? "fallLeft" : "fallRight");
+            }
+        }
+
+        // 5. Vertical alignment down.
+        if (align == ACT_DOWN)
+        {
+            MoveBy(0f, -yMove);
+            if (getYOffset() >= 1) MoveToYCenter();
+        }
+
+        // 6. Walk left, 7. horizontal alignment left.
+        if (action == ACT_LEFT)
+        {
+            MoveBy(-xMove, 0f);
+            if (getXOffset() < 0 && stayCurrPos) MoveToXCenter();
+            newShape = entryTile == BAR_T ? "barLeft" : "runLeft";
+        }
+        if (align == ACT_LEFT)
+        {
+            MoveBy(-xMove, 0f);
+            if (getXOffset() < 0) MoveToXCenter();
+        }
+
+        // 8. Walk right, 9. horizontal alignment right.
+        if (action == ACT_RIGHT)
+        {
+            MoveBy(xMove, 0f);
+            if (getXOffset() >= 1 && stayCurrPos) MoveToXCenter();
+            newShape = entryTile == BAR_T ? "barRight" : "runRight";
+        }
+        if (align == ACT_RIGHT)
+        {
+            MoveBy(xMove, 0f);
+            if (getXOffset() >= 1) MoveToXCenter();
+        }
+
+        // 10. Bookkeeping: shape, fall sounds, facing, the action itself.
+        var sound = Sound.control;
+        if (action == ACT_STOP)
+        {
+            if (RunnerAction == ACT_FALL)
+            {
+                sound?.stopSound("fall");
+                sound?.playSound("down");
+            }
+            RunnerAction = ACT_STOP;
+        }
+        else
+        {
+            if (newShape != null && newShape != RunnerShape)
+            {
+                resetAnim();
+                anim?.SetBool(FlagOf(newShape), true);
+                RunnerShape = newShape;
+            }
+            if (action != RunnerAction)
+            {
+                if (RunnerAction == ACT_FALL)
+                {
+                    sound?.stopSound("fall");
+                    sound?.playSound("down");
+                }
+                else if (action == ACT_FALL)
+                {
+                    sound?.playSound("fall");
+                }
+            }
+            if (action is ACT_LEFT or ACT_RIGHT) lastLeftRight = action;
+            RunnerAction = action;
+        }
+
+        // 11. Freeze the pose while standing.
+        if (anim != null) anim.Speed = action == ACT_STOP ? 0f : 1f;
+
+        // 12. Gold in the cell reached, inside one of its pick-up windows.
+        int gx = getPosX(), gy = getPosY(), gxo = getXOffset(), gyo = getYOffset();
+        if (Cells.Base(map, gx, gy) == GOLD_T
+            && ((gyo >= 0 && gyo < H4) || (gxo >= 0 && gxo < W4)
+                || (gy < maxTileY && Cells.Base(map, gx, gy + 1) == LADDR_T && gyo < H4)))
+        {
+            removeGold(gx, gy);
+            sound?.playSound("getGold");
+            decGold();
+            var left = level.goldCount;
+            Engine.Log.Write(left >= 0 && left < GoldLogLines.Length ? GoldLogLines[left] : "gold = " + left.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Rests the runner exactly one tile above the first guard recorded below it.</summary>
+    private void RestOnGuard(LevelData level, int x, int y)
+    {
+        var guard = Object.GetBehaviour<Guard>();
+        if (guard == null) return;
+        var ids = guard.getGuardId(x, y);
+        if (ids.Length == 0 || ids[0] >= level.guardobjects.Count) return;
+        var g = level.guardobjects[ids[0]].Position;
+        var p = Object.Position;
+        if (p.Y - g.Y < 0.48f) Object.Position = new System.Numerics.Vector3(p.X, g.Y + 0.48f, 0f);
+    }
+
+    private void MoveBy(float dx, float dy)
+    {
+        var p = Object.Position;
+        Object.Position = new System.Numerics.Vector3(p.X + dx, p.Y + dy, 0f);
+    }
+
+    private void resetAnim()
+    {
+        if (anim == null) return;
+        foreach (var flag in MovementFlags) anim.SetBool(flag, false);
+    }
+
+    private string FlagOf(string shape) => shape switch
+    {
+        "runUpDn" => "climb",
+        "runLeft" => "leftrun",
+        "runRight" => "rightrun",
+        "barLeft" => "leftclimb",
+        "barRight" => "rightclimb",
+        _ => lastLeftRight == ACT_LEFT ? "fallleft" : "fallright",
+    };
+}

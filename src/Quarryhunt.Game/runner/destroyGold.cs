@@ -1,0 +1,24 @@
+using Quarryhunt.Game.Level;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Runners;
+
+/// <summary>
+/// The logic of a gold object: it leaves the screen in the first tick in which its cell holds
+/// neither gold nor an actor, so it stays drawn under whoever stands on it.
+/// </summary>
+public sealed class destroyGold : Behaviour
+{
+    public override int UpdateOrder => Scenes.UpdateOrder.Cells;
+
+    public override void Update()
+    {
+        var level = LevelData.control;
+        if (level == null) return;
+        int x = getPosX(), y = getPosY();
+        if (Cells.Base(level.map, x, y) == Kinds.EMPTY_T && Cells.Act(level.map, x, y) == Kinds.EMPTY_T) Engine.Destroy(Object);
+    }
+
+    public int getPosX() => Grid.Column(Object.Position);
+    public int getPosY() => Grid.Row(Object.Position);
+}
