@@ -5,10 +5,15 @@ namespace Quarryhunt.Game.Guards;
 
 /// <summary>
 /// The guard controller: one per level, on the runner's object. It hands out the guards' turns
-/// and finds guards by the cells they are recorded in.
+/// by a fixed schedule, chooses each guard's move, moves it, and looks after trapped and reborn
+/// guards. Guards are found by the cells their own state has cached.
 /// </summary>
 public sealed partial class Guard : Behaviour
 {
+    private int moveOffset;
+    private int moveId;
+    private readonly List<int> turns = new(4);
+
     public int maxTileY = 15;
     public int maxTileX = 27;
     public int W2 = 24;
@@ -23,11 +28,24 @@ public sealed partial class Guard : Behaviour
 
     public override int UpdateOrder => Scenes.UpdateOrder.Guards;
 
+    /// <summary>The guard ids granted a turn in the current tick, in order.</summary>
+    public IReadOnlyList<int> Turns => turns;
+
     public override void Start()
     {
+        moveOffset = 0;
+        moveId = 0;
         var count = LevelData.control?.guardCount ?? 0;
         previousTileX = Enumerable.Repeat(-1, count).ToArray();
         previousTileY = Enumerable.Repeat(-1, count).ToArray();
+    }
+
+    public override void Update()
+    {
+        turns.Clear();
+        var level = LevelData.control;
+        if (level == null || level.isPause || level.isStopControl) return;
+        moveGuard(level);
     }
 
     /// <summary>The ids of every guard whose cached cell is [x, y], lowest first.</summary>
@@ -46,7 +64,7 @@ public sealed partial class Guard : Behaviour
         return ids;
     }
 
-    /// <summary>The state of guard <paramref name="id"/>.</summary>
+    /// <summary>The state of guard <paramref name="id"/>, or null for an id outside the roster.</summary>
     public GuardValues? Values(int id)
     {
         var guards = LevelData.control?.guardobjects;

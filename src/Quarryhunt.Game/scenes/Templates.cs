@@ -52,8 +52,22 @@ public static class Templates
         {
             DigHoleLeft = DigHole("DigHoleLeft"),
             DigHoleRight = DigHole("DigHoleRight"),
+            FillHole = FillHole(),
         });
         o.AddBehaviour(new Guards.Guard());
+    });
+
+    /// <summary>
+    /// A hole refilling, at the brick's centre. Its box covers the cell's lower edge, where the
+    /// dig check looks for a refill still under way.
+    /// </summary>
+    public static Template FillHole() => new("FillHole", o =>
+    {
+        o.Tag = LevelData.FillHoleTag;
+        o.Sprite = new SpriteRenderer("fill_0") { SortingOrder = 1 };
+        o.SetAnimator(Animations.Fill());
+        o.SetCollider(new Vector2(0.40f, 0.16f), new Vector2(0f, -0.20f));
+        o.AddBehaviour(new Holes.fillHoleObject());
     });
 
     /// <summary>

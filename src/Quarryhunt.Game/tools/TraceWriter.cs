@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quarryhunt.Game.Guards;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Runners;
@@ -76,16 +77,16 @@ public sealed class TraceWriter : IDisposable
             json.WriteNumber("y", Grid.Row(p));
             json.WriteNumber("xo", Grid.XOffset(p));
             json.WriteNumber("yo", Grid.YOffset(p));
-            var state = GuardState?.Invoke(g);
-            json.WriteString("action", state?.Action ?? "");
-            json.WriteNumber("hasGold", state?.HasGold ?? 0);
+            var state = g.GetBehaviour<GuardValues>();
+            json.WriteString("action", state?.action ?? "");
+            json.WriteNumber("hasGold", state?.hasGold ?? 0);
             json.WriteEndObject();
         }
         json.WriteEndArray();
 
         json.WriteStartArray("turns");
-        if (Turns?.Invoke(level) is { } turns)
-            foreach (var t in turns) json.WriteNumberValue(t);
+        if (level.Runner?.GetBehaviour<Guard>() is { } controller)
+            foreach (var t in controller.Turns) json.WriteNumberValue(t);
         json.WriteEndArray();
 
         json.WriteNumber("goldCount", level.goldCount);
@@ -97,12 +98,6 @@ public sealed class TraceWriter : IDisposable
         json.WriteBoolean("goldComplete", level.goldComplete);
         WriteChanges(level.map);
     }
-
-    /// <summary>Per-guard state for the trace, supplied by the guards once they move.</summary>
-    public Func<Platform.Scenes.SceneObject, (string Action, int HasGold)?>? GuardState { get; set; }
-
-    /// <summary>The guard turns granted in the tick, supplied by the guard controller.</summary>
-    public Func<LevelData, IEnumerable<int>?>? Turns { get; set; }
 
     // Cells are compared with the end of the previous tick; a freshly built grid is the new baseline.
     private void WriteChanges(Map[,] map)

@@ -1,0 +1,181 @@
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Runners;
+using static Quarryhunt.Game.Level.Kinds;
+using static Quarryhunt.Game.Runners.Actions;
+
+namespace Quarryhunt.Game.Guards;
+
+// The path choice: fall when nothing holds the guard, run straight at the runner along one
+// floor, otherwise rate every way down and up within reach along the guard's row and take the
+// one that ends closest to the runner's row. Ratings: in the runner's row, the columns walked;
+// above it, 100 plus the rows; below it, 200 plus the rows. Lower wins; ties go to the first
+// rated: the guard's own column (down, then up), then the left side from its far end, then the right.
+public sealed partial class Guard
+{
+    private const int WorstRating = 255;
+
+    private string bestPath = ACT_STOP;
+    private int bestRating;
+    private int curRating;
+    private int leftEnd;
+    private int rightEnd;
+    private int startX;
+    private int startY;
+
+    private string bestMove(int id)
+    {
+        var level = LevelData.control!;
+        var map = level.map;
+        var v = Values(id)!;
+        int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
+        var runner = level.Runner?.GetBehaviour<Runner>();
+        if (runner == null) return ACT_STOP;
+        int rx = runner.getPosX(), ry = runner.getPosY();
+
+        var climbing = false;
+        if (v.action == ACT_CLIMB_OUT)
+        {
+            if (y == v.holePosY) return ACT_UP;
+            if (x != v.holePosX) v.action = ACT_LEFT;
+            climbing = true;
+        }
+        if (!climbing && IsFalling(map, x, y, oy)) return ACT_FALL;
+
+        if (y <= 14 && x == rx && y == ry + 1 && Cells.Act(map, x, y + 1) == LADDR_T) return ACT_UP;
+        if (y != ry) return scanFloor(id);
+
+        var step = x < rx ? 1 : -1;
+        for (var c = x; c != rx; c += step)
+        {
+            var below = y < maxTileY ? Cells.Base(map, c, y + 1) : SOLID_T;
+            var passable = Cells.Base(map, c, y) is LADDR_T or BAR_T
+                || below is SOLID_T or LADDR_T or BLOCK_T or BAR_T or GOLD_T
+                || Cells.Act(map, c, y + 1) == GUARD_T;
+            if (!passable) return scanFloor(id);
+        }
+        if (x < rx) return ACT_RIGHT;
+        if (x > rx) return ACT_LEFT;
+        return ox < runner.getXOffset() ? ACT_RIGHT : ACT_LEFT;
+    }
+
+    private bool IsFalling(Map[,] map, int x, int y, int oy)
+    {
+        var here = Cells.Base(map, x, y);
+        if (here == LADDR_T) return false;
+        if (here == BAR_T && oy == 0) return false;
+        if (oy < 0) return true;
+        if (y >= maxTileY) return false;
+        return Cells.Act(map, x, y + 1) is not (BLOCK_T or SOLID_T or GUARD_T or LADDR_T);
+    }
+
+    private string scanFloor(int id)
+    {
+        var map = LevelData.control!.map;
+        var v = Values(id)!;
+        startX = v.posX;
+        startY = v.posY;
+        bestRating = WorstRating;
+        curRating = WorstRating;
+        bestPath = ACT_STOP;
+
+        var e = startX;
+        while (e > 0)
+        {
+            var c = e - 1;
+            if (Cells.Act(map, c, startY) is BLOCK_T or SOLID_T) break;
+            e = c;
+            if (!Supported(map, c)) break;
+        }
+        leftEnd = e;
+        e = startX;
+        while (e < maxTileX)
+        {
+            var c = e + 1;
+            if (Cells.Act(map, c, startY) is BLOCK_T or SOLID_T) break;
+            e = c;
+            if (!Supported(map, c)) break;
+        }
+        rightEnd = e;
+
+        Candidates(map, startX, ACT_DOWN, ACT_UP);
+        for (var c = leftEnd; c < startX; c++) Candidates(map, c, ACT_LEFT, ACT_LEFT);
+        for (var c = rightEnd; c > startX; c--) Candidates(map, c, ACT_RIGHT, ACT_RIGHT);
+        return bestPath;
+    }
+
+    /// <summary>A cell of the guard's row it can stand in: a ladder, a bar, or floor beneath.</summary>
+    private bool Supported(Map[,] map, int c) =>
+        Cells.Act(map, c, startY) is LADDR_T or BAR_T
+        || startY >= maxTileY
+        || Cells.Base(map, c, startY + 1) is BLOCK_T or SOLID_T or LADDR_T;
+
+    private void Candidates(Map[,] map, int c, string downPath, string upPath)
+    {
+        if (startY < maxTileY && Cells.Base(map, c, startY + 1) is not (BLOCK_T or SOLID_T)) scanDown(c, downPath);
+        if (Cells.Base(map, c, startY) == LADDR_T) scanUp(c, upPath);
+    }
+
+    private void scanDown(int x, string curPath)
+    {
+        var level = LevelData.control!;
+        var map = level.map;
+        var ry = level.Runner?.GetBehaviour<Runner>()?.getPosY() ?? 0;
+        var e = startY;
+        if (startY < maxTileY)
+        {
+            while (true)
+            {
+                if (Cells.Base(map, x, e + 1) is BLOCK_T or SOLID_T) break;
+                if (Cells.Base(map, x, e) is not (EMPTY_T or HLADR_T))
+                {
+                    var exit = (x >= 1 && DownExit(map, x - 1, e)) || (x < maxTileX && DownExit(map, x + 1, e));
+                    if (exit && e >= ry) break;
+                }
+                e++;
+                if (e >= maxTileY) break;
+            }
+        }
+        Rate(e, x, ry, curPath);
+    }
+
+    private static bool DownExit(Map[,] map, int side, int e) =>
+        Cells.Base(map, side, e + 1) is BLOCK_T or LADDR_T or SOLID_T || Cells.Base(map, side, e) == BAR_T;
+
+    private void scanUp(int x, string curPath)
+    {
+        var level = LevelData.control!;
+        var map = level.map;
+        var ry = level.Runner?.GetBehaviour<Runner>()?.getPosY() ?? 0;
+        var e = startY;
+        if (startY >= 1)
+        {
+            while (true)
+            {
+                if (Cells.Base(map, x, e) != LADDR_T) break;
+                var exit = (x >= 1 && UpExit(map, x - 1, e)) || (x < maxTileX && UpExit(map, x + 1, e));
+                if (exit && e - 1 <= ry)
+                {
+                    e--;
+                    break;
+                }
+                e--;
+                if (e < 1) break;
+            }
+        }
+        Rate(e, x, ry, curPath);
+    }
+
+    private static bool UpExit(Map[,] map, int side, int e) =>
+        Cells.Base(map, side, e) is BLOCK_T or SOLID_T or LADDR_T || Cells.Base(map, side, e - 1) == BAR_T;
+
+    private void Rate(int e, int column, int ry, string curPath)
+    {
+        var rating = e == ry ? Math.Abs(startX - column) : e < ry ? 100 + (ry - e) : 200 + (e - ry);
+        curRating = rating;
+        if (rating < bestRating)
+        {
+            bestRating = rating;
+            bestPath = curPath;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Quarryhunt.Game.Level;
+using static Quarryhunt.Game.Level.Kinds;
+using static Quarryhunt.Game.Runners.Actions;
+
+namespace Quarryhunt.Game.Guards;
+
+// The turn schedule: a few guard turns per tick, handed round the guards in a fixed cycle.
+public sealed partial class Guard
+{
+    /// <summary>Turns per tick by guard count (row) and phase (column): more guards, more turns.</summary>
+    private readonly int[,] movePolicy =
+    {
+        { 0, 0, 0 }, { 0, 1, 1 }, { 1, 1, 1 }, { 1, 2, 1 }, { 1, 2, 2 }, { 2, 2, 2 },
+        { 2, 2, 3 }, { 2, 3, 3 }, { 3, 3, 3 }, { 3, 3, 4 }, { 3, 4, 4 }, { 4, 4, 4 },
+    };
+
+    private void moveGuard(LevelData level)
+    {
+        var count = level.guardCount;
+        if (count == 0) return;
+        moveOffset++;
+        if (moveOffset >= 3) moveOffset = 0;
+        var n = movePolicy[Math.Min(count, movePolicy.GetLength(0) - 1), moveOffset];
+        var map = level.map;
+        for (var i = 0; i < n; i++)
+        {
+            moveId++;
+            if (moveId >= count) moveId = 0;
+            var id = moveId;
+            turns.Add(id);
+            var v = Values(id);
+            if (v == null || v.action is ACT_IN_HOLE or ACT_REBORN) continue;
+            if (previousTileX[id] == -1) previousTileX[id] = v.posX;
+            if (previousTileY[id] == -1) previousTileY[id] = v.posY;
+            Cells.SetAct(map, v.posX, v.posY, GUARD_T);
+            guardMoveStep(id, bestMove(id));
+            if (previousTileX[id] != v.posX || previousTileY[id] != v.posY)
+            {
+                GiveBack(map, previousTileX[id], previousTileY[id]);
+                previousTileX[id] = v.posX;
+                previousTileY[id] = v.posY;
+            }
+        }
+    }
+
+    /// <summary>A cell a guard has left: an open hole stays open, a hidden ladder hidden, gold no obstacle.</summary>
+    private static void GiveBack(Map[,] map, int x, int y)
+    {
+        if (!Cells.Inside(map, x, y)) return;
+        var p = map[x, y];
+        if (p.Act != BLOCK_T && p.Base is BLOCK_T or HLADR_T) p.Act = EMPTY_T;
+        else if (p.Base != GOLD_T) p.Act = p.Base;
+        else p.Act = EMPTY_T;
+    }
+}

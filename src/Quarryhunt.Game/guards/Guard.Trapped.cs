@@ -1,0 +1,117 @@
+using Quarryhunt.Game.Audio;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Runners;
+using Quarryhunt.Platform.Timing;
+using static Quarryhunt.Game.Level.Kinds;
+using static Quarryhunt.Game.Runners.Actions;
+
+namespace Quarryhunt.Game.Guards;
+
+// Carried gold, trapped guards and rebirth.
+public sealed partial class Guard
+{
+    /// <summary>Seconds a trapped guard shakes before it tries to climb out.</summary>
+    public const double ShakeTime = 1.0;
+
+    /// <summary>Seconds a reborn guard waits before it falls into play.</summary>
+    public const double RebornDelay = 0.1;
+
+    /// <summary>A centre pass: counts the carried gold down, and drops it only onto firm ground.</summary>
+    private void dropGold(int id)
+    {
+        var v = Values(id);
+        var level = LevelData.control;
+        if (v == null || level == null) return;
+        var g = v.hasGold;
+        if (g >= 2)
+        {
+            v.hasGold = g - 1;
+        }
+        else if (g == 1)
+        {
+            int x = v.posX, y = v.posY;
+            if (Cells.Base(level.map, x, y) == EMPTY_T
+                && (y >= maxTileY || Cells.Base(level.map, x, y + 1) is BLOCK_T or SOLID_T or LADDR_T))
+            {
+                Object.GetBehaviour<Runner>()?.addGold(x, y);
+                v.hasGold = -1;
+            }
+        }
+        else if (g < 0)
+        {
+            v.hasGold = g + 1;
+        }
+    }
+
+    private IEnumerable<Wait> Fall_In_Hole(int id)
+    {
+        var v = Values(id);
+        if (v == null) yield break;
+        v.holePosX = v.posX;
+        v.holePosY = v.posY;
+        yield return Wait.ForSeconds(climbOutTime);
+        v.anim?.SetBool(v.lastLeftRight == ACT_LEFT ? "leftshake" : "rightshake", true);
+        yield return Wait.ForSeconds(ShakeTime);
+        climbOut(id);
+    }
+
+    private void climbOut(int id)
+    {
+        var v = Values(id);
+        var level = LevelData.control;
+        if (v == null || level == null) return;
+        if (Cells.Base(level.map, v.posX, v.posY) == BLOCK_T && v.posX == v.holePosX && v.posY == v.holePosY)
+            v.action = ACT_CLIMB_OUT;
+    }
+
+    /// <summary>
+    /// Puts every guard buried in [x, y] back near the top: a random free cell of row 1, moving a
+    /// row down whenever the draw lands on the last column. A level with no free cell there would
+    /// send that search off the grid, so past the bottom row it takes the first free cell of the
+    /// grid instead (row 1 down, then row 0), and with none at all the guard stays where it was.
+    /// </summary>
+    public void guardReborn(int x, int y)
+    {
+        var level = LevelData.control;
+        if (level == null) return;
+        var map = level.map;
+        foreach (var id in getGuardId(x, y))
+        {
+            var v = Values(id);
+            if (v == null) continue;
+            var c = Engine.Random.Range(0, maxTileX + 1);
+            var r = 1;
+            while (true)
+            {
+                if (r > maxTileY)
+                {
+                    (c, r) = FirstFreeCell(map) ?? (x, y);
+                    break;
+                }
+                if (Cells.Act(map, c, r) == EMPTY_T) break;
+                c = Engine.Random.Range(0, maxTileX + 1);
+                if (c == 27) r++;
+            }
+            v.action = ACT_REBORN;
+            v.Object.Position = Grid.CellCentre(c, r);
+            Object.StartSequence(rebornComplete(id));
+        }
+    }
+
+    private (int, int)? FirstFreeCell(Map[,] map)
+    {
+        for (var r = 1; r <= maxTileY; r++)
+            for (var c = 0; c <= maxTileX; c++)
+                if (Cells.Act(map, c, r) == EMPTY_T) return (c, r);
+        for (var c = 0; c <= maxTileX; c++)
+            if (Cells.Act(map, c, 0) == EMPTY_T) return (c, 0);
+        return null;
+    }
+
+    private IEnumerable<Wait> rebornComplete(int id)
+    {
+        yield return Wait.ForSeconds(RebornDelay);
+        if (Values(id) is { } v) v.action = ACT_FALL;
+        Sound.control?.playSound("born");
+    }
+}

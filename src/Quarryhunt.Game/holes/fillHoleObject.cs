@@ -1,0 +1,98 @@
+using Quarryhunt.Game.Guards;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Runners;
+using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Timing;
+
+namespace Quarryhunt.Game.Holes;
+
+/// <summary>
+/// A hole refilling. When its clip has run, the brick is whole again and whoever is recorded in
+/// the cell is buried; it then checks twice, 0.02 s apart, that the cell stayed brick before it
+/// shows the brick again and goes. Until then every tick repeats the burial, which buries nobody
+/// while the cell reads brick.
+/// </summary>
+public sealed class fillHoleObject : Behaviour
+{
+    /// <summary>Seconds between the two checks that the refilled cell stayed brick.</summary>
+    public const double CheckInterval = 0.02;
+
+    private bool isFillCompleted;
+
+    public override int UpdateOrder => Scenes.UpdateOrder.Cells;
+
+    public override void Start() => isFillCompleted = false;
+
+    public override void Update()
+    {
+        if (isFillCompleted) FillComplete();
+        else Fillinging();
+    }
+
+    public int getPosX() => Grid.Column(Object.Position);
+    public int getPosY() => Grid.Row(Object.Position);
+
+    private void Fillinging()
+    {
+        var anim = Object.Animator;
+        // Strictly past the clip's length, comparing normalized time and length as they are.
+        if (anim != null && anim.NormalizedTime > anim.ClipLength) isFillCompleted = true;
+    }
+
+    private void FillComplete()
+    {
+        var level = LevelData.control;
+        if (level == null) return;
+        var map = level.map;
+        int x = getPosX(), y = getPosY();
+        Engine.Log.Write("Fill Completed !!");
+        var a = Cells.Act(map, x, y);
+        Cells.SetAct(map, x, y, Kinds.BLOCK_T);
+        var runnerObject = level.Runner;
+        var runner = runnerObject?.GetBehaviour<Runner>();
+        if (a == Kinds.RUNNER_T)
+        {
+            runner?.setRunnerDead();
+        }
+        else if (a == Kinds.GUARD_T && runnerObject?.GetBehaviour<Guard>() is { } guards)
+        {
+            foreach (var id in guards.getGuardId(x, y))
+            {
+                if (id < 0) continue;
+                var values = guards.Values(id);
+                if (values != null && values.hasGold >= 1)
+                {
+                    runner?.decGold();
+                    values.hasGold = 0;
+                }
+                guards.guardReborn(x, y);
+                level.gotGuardCount++;
+            }
+        }
+        Cells.SetAct(map, x, y, Kinds.BLOCK_T);
+        Object.StartSequence(destroy());
+    }
+
+    private IEnumerable<Wait> destroy()
+    {
+        int x = getPosX(), y = getPosY();
+        yield return Wait.ForSeconds(CheckInterval);
+        var level = LevelData.control;
+        if (level == null) yield break;
+        if (Cells.Act(level.map, x, y) != Kinds.BLOCK_T)
+        {
+            FillComplete();
+            yield break;
+        }
+        yield return Wait.ForSeconds(CheckInterval);
+        if (Cells.Act(level.map, x, y) == Kinds.BLOCK_T)
+        {
+            if (Engine.Find(Grid.CellName(x, y))?.Sprite is { } brick) brick.Color = brick.Color.WithAlpha(1f);
+            Engine.Destroy(Object);
+        }
+        else
+        {
+            FillComplete();
+        }
+    }
+}
