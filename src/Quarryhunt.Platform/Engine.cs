@@ -44,6 +44,7 @@ public sealed class Engine
     private readonly List<Collider> colliders = new();
     private readonly List<Widget> widgets = new();
     private readonly Dictionary<Type, object> controls = new();
+    private readonly List<Type> goneControls = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly Queue<Action> queued = new();
     private readonly List<Action> delivering = new();
@@ -204,8 +205,11 @@ public sealed class Engine
         anyDestroyed = true;
         foreach (var s in sequences)
             if (s.Owner == obj) s.Stop();
-        foreach (var b in obj.Behaviours) b.OnDestroy();
-        foreach (var child in obj.Children.ToArray()) Destroy(child);
+        // Index loops: an interface enumerator would allocate on every destroy during play.
+        var behaviours = obj.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++) behaviours[i].OnDestroy();
+        var children = obj.Children;
+        for (var i = children.Count - 1; i >= 0; i--) Destroy(children[i]);
     }
 
     /// <summary>The first live, active object of that exact name, or null.</summary>
@@ -353,8 +357,15 @@ public sealed class Engine
         if (anyDestroyed) DropDestroyed();
     }
 
+    /// <summary>
+    /// Raised at the start of each tick's event delivery, after a pending scene load, with the
+    /// tick's number on the clock: the place for input sources that deliver by frame number.
+    /// </summary>
+    public event Action<long>? Delivering;
+
     private void DeliverEvents()
     {
+        Delivering?.Invoke(Clock.FrameCount);
         while (posted.TryDequeue(out var p)) queued.Enqueue(p);
         delivering.Clear();
         while (queued.Count > 0) delivering.Add(queued.Dequeue());
@@ -466,8 +477,10 @@ public sealed class Engine
         animators.RemoveAll(static a => a.Object.IsDestroyed);
         colliders.RemoveAll(static c => c.Object.IsDestroyed);
         widgets.RemoveAll(static w => w.Object.IsDestroyed);
-        foreach (var (type, o) in controls.ToArray())
-            if (o is Behaviour b && b.Object.IsDestroyed) controls.Remove(type);
+        goneControls.Clear();
+        foreach (var (type, o) in controls)
+            if (o is Behaviour b && b.Object.IsDestroyed) goneControls.Add(type);
+        foreach (var type in goneControls) controls.Remove(type);
     }
 
     private static readonly Dictionary<Type, bool> UpdateOverrides = new();

@@ -17,13 +17,13 @@ public sealed class ScriptedInput
 
     public ScriptedInput(InputScript script) => events = script.Events;
 
-    /// <summary>Queues the events of the coming tick (frame <paramref name="frame"/>) on the engine.</summary>
-    public void QueueFor(Engine engine, long frame)
+    /// <summary>Delivers the events of tick <paramref name="frame"/>; the engine calls it as the tick's events begin.</summary>
+    public void DeliverFor(Engine engine, long frame)
     {
         while (next < events.Count && events[next].Frame <= frame)
         {
             var e = events[next++];
-            if (e.Frame == frame) engine.Enqueue(() => Deliver(engine, e));
+            if (e.Frame == frame) Deliver(engine, e);
         }
     }
 

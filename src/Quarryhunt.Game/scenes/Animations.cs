@@ -22,17 +22,27 @@ public static class Animations
     /// </summary>
     public const float FillClipLength = 0.6f;
 
-    public static AnimatorController Dig() => new("dig",
+    // The definitions are shared by every object made from a template; each object's animator
+    // keeps its own state. Holes and refills are made during play, so this saves building the
+    // same definition again and again.
+    private static readonly AnimatorController DigController = new("dig",
         new AnimatorState("dig", new AnimationClip("dig", DigClipLength, false, Frames("dig", 6)), null));
 
-    public static AnimatorController Fill() => new("fill",
+    private static readonly AnimatorController FillController = new("fill",
         new AnimatorState("fill", new AnimationClip("fill", FillClipLength, false, Frames("fill", 6)), null));
+
+    private static readonly AnimatorController RunnerController = Actor("runner", withDead: true, withTrapped: false);
+    private static readonly AnimatorController GuardController = Actor("guard", withDead: false, withTrapped: true);
+
+    public static AnimatorController Dig() => DigController;
+
+    public static AnimatorController Fill() => FillController;
 
     private static string[] Frames(string name, int count) => Enumerable.Range(0, count).Select(i => $"{name}_{i}").ToArray();
 
-    public static AnimatorController Runner() => Actor("runner", withDead: true, withTrapped: false);
+    public static AnimatorController Runner() => RunnerController;
 
-    public static AnimatorController Guard() => Actor("guard", withDead: false, withTrapped: true);
+    public static AnimatorController Guard() => GuardController;
 
     private static AnimatorController Actor(string who, bool withDead, bool withTrapped)
     {

@@ -22,6 +22,7 @@ public sealed class GameSession
         Engine.Screen.Height = options.ScreenHeight;
         content.InstallInto(Engine);
         input = new ScriptedInput(options.Input);
+        Engine.Delivering += frame => input.DeliverFor(Engine, frame);
 
         void First(Settings s)
         {
@@ -40,7 +41,6 @@ public sealed class GameSession
 
     public void Tick()
     {
-        input.QueueFor(Engine, Engine.Clock.FrameCount + 1);
         Engine.Tick();
         Trace?.WriteFrame(Engine);
     }

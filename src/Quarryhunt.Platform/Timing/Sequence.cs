@@ -24,6 +24,11 @@ public sealed class Sequence
     }
 
     public SceneObject Owner { get; }
+
+    /// <summary>Sequences started on this thread so far; benchmarks tell event ticks from quiet ones by it.</summary>
+    public static long Started => started;
+
+    [ThreadStatic] private static long started;
     public bool Finished { get; private set; }
 
     /// <summary>Ends the sequence where it stands; its remaining steps never run.</summary>
@@ -35,7 +40,11 @@ public sealed class Sequence
     }
 
     /// <summary>Runs the steps up to the first wait; called when the sequence is started.</summary>
-    internal void Begin(GameClock clock) => Step(clock);
+    internal void Begin(GameClock clock)
+    {
+        started++;
+        Step(clock);
+    }
 
     /// <summary>Called once per frame tick; resumes the steps when the wait is over.</summary>
     internal void Resume(GameClock clock)
