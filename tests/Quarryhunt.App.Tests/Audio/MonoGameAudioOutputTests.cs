@@ -45,6 +45,30 @@ public sealed class MonoGameAudioOutputTests : IDisposable
         else Assert.Equal(0, wave.Peak);
     }
 
+    public static readonly TheoryData<string> AllSounds = new()
+    {
+        "born", "dead", "dig", "down", "fall", "getGold", "goldFinish", "pass", "trap", "getReady", "mainMusic", "titleMusic", "click",
+    };
+
+    [Theory]
+    [MemberData(nameof(AllSounds))]
+    public void Every_sound_of_the_game_can_be_heard(string name)
+    {
+        var recording = Path.Combine(folder.FullName, name + ".wav");
+        var config = Path.Combine(folder.FullName, name + ".conf");
+        File.WriteAllText(config, $"drivers=wave\n[wave]\nfile={recording}\n");
+
+        // The music tracks loop, so each clip is heard for at most a second and a half; the
+        // shortest, the click, lasts a few milliseconds.
+        var run = AudioCheckRun.Start(new Dictionary<string, string> { ["ALSOFT_CONF"] = config }, "--for", "1.5", "1", name);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(run.OutputLines, l => l.StartsWith($"clip {name}: started=True", StringComparison.Ordinal));
+        var wave = WaveRecording.Read(recording);
+        Assert.True(wave.Peak > 0.05, $"{name}: peak {wave.Peak}");
+        Assert.True(wave.AudibleSeconds(0.01f) > 0.005, $"{name}: audible for {wave.AudibleSeconds(0.01f):0.000} s");
+    }
+
     [Fact]
     public void Without_a_device_one_warning_is_logged_and_every_voice_is_silent()
     {
