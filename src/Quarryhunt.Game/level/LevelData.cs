@@ -50,6 +50,9 @@ public sealed partial class LevelData : Behaviour
     public Joystick? singleJoystick;
     private Vector3 JoystickInput;
 
+    /// <summary>The on-screen controls: the pad, the joystick's object, dig left and dig right.</summary>
+    public SceneObject? ControlPad, Joystick, ButtonA, ButtonB;
+
     public bool isDigging;
     public bool isPause;
     public bool isStopControl;

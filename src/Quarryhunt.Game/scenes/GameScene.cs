@@ -52,6 +52,7 @@ public static class GameScene
         levelData.gotGuideCountText = Hud.Label(e, "GuardCount", hud, Hud.TopCentre, new Vector2(320, -55), new Vector2(120, 60), "0");
 
         var controller = e.CreateEmpty("LevelData");
+        ControlsLayout.SetUp(e, hud, controller, levelData);
         var sound = Hud.Button(e, "SoundButton", hud, Hud.TopRight, new Vector2(-200, -55), new Vector2(80, 80), "SoundOn");
         var pause = Hud.Button(e, "PauseButton", hud, Hud.TopRight, new Vector2(-90, -55), new Vector2(80, 80), "pause");
 

@@ -7,7 +7,8 @@ namespace Quarryhunt.Game.Scenes;
 
 /// <summary>
 /// Keeps the game screen's own widgets in step with the state: the sound icon with the sound
-/// switch, the pause panel with the paused state (a script or key may pause without a click).
+/// switch, the pause panel with the paused state (a script or key may pause without a click),
+/// the shown controls with the control style (a script may switch it).
 /// </summary>
 public sealed class HudSync : Behaviour
 {
@@ -29,5 +30,6 @@ public sealed class HudSync : Behaviour
         soundButton.SpriteName = Settings.control?.IsSoundOn ?? true ? "SoundOn" : "SoundOff";
         var paused = level.isStopControl && Engine.Clock.TimeScale == 0f;
         if (pausePanel.Active != paused) pausePanel.Active = paused;
+        ControlsLayout.ShowStyle(level, Settings.control?.IsJoystick ?? true);
     }
 }

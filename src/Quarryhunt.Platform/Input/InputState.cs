@@ -1,8 +1,8 @@
 namespace Quarryhunt.Platform.Input;
 
 /// <summary>
-/// Keys held in the current frame tick and keys that went down in it. The backend (or an input
-/// script) fills it before each tick; game logic only reads it.
+/// Keys held in the current frame tick and keys that went down in it, and the gamepad. The
+/// backend (or an input script) fills it before each tick; game logic only reads it.
 /// </summary>
 public sealed class InputState
 {
@@ -10,6 +10,8 @@ public sealed class InputState
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] previous = new bool[KeyCount];
     private readonly bool[] pressedNow = new bool[KeyCount];
+
+    public GamepadState Gamepad { get; } = new();
 
     public bool IsKeyDown(Key key) => held[(int)key] || pressedNow[(int)key];
 
@@ -27,5 +29,6 @@ public sealed class InputState
     {
         Array.Copy(held, previous, held.Length);
         Array.Clear(pressedNow);
+        Gamepad.EndTick();
     }
 }

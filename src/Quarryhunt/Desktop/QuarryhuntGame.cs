@@ -97,6 +97,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     {
         var keyboard = Keyboard.GetState();
         foreach (var (key, xna) in KeyMap.Pairs) engine.Input.SetHeld(key, keyboard.IsKeyDown(xna));
+        GamepadMap.Poll(engine.Input.Gamepad);
 
         var mouse = Mouse.GetState();
         var height = Math.Max(1, engine.Screen.Height);
