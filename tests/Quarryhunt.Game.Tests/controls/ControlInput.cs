@@ -10,6 +10,15 @@ namespace Quarryhunt.Game.Tests.Controls;
 /// </summary>
 internal static class ControlInput
 {
+    /// <summary>A script line putting the game in pad style from the first tick.</summary>
+    public const string PadStyle = "1 Style Pad\n";
+
+    public static Quarryhunt.Game.Runners.Runner RunnerLogic(this TestWorld world) =>
+        world.Level.Runner?.GetBehaviour<Quarryhunt.Game.Runners.Runner>() ?? throw new InvalidOperationException("the level has no runner");
+
+    /// <summary>The runner's world position now.</summary>
+    public static Vector3 RunnerPosition(this TestWorld world) => world.RunnerLogic().Object.Position;
+
     public static void Hold(this TestWorld world, string source, bool down)
     {
         var (kind, what) = (source[..source.IndexOf(':')], source[(source.IndexOf(':') + 1)..]);

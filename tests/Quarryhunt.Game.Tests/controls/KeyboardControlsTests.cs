@@ -1,14 +1,13 @@
 using System.Numerics;
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Runners;
-using Quarryhunt.Game.Tests.Runner;
 using Quarryhunt.Platform.Input;
 
 namespace Quarryhunt.Game.Tests.Controls;
 
 public class KeyboardControlsTests
 {
-    private const string Pad = RunnerKit.Pad;
+    private const string Pad = ControlInput.PadStyle;
 
     [Theory]
     [InlineData("Key:Up", "Up")]
@@ -64,14 +63,14 @@ public class KeyboardControlsTests
     public void ACentredStickOrAnUnboundKeyPressesNothing(string source)
     {
         using var world = new TestWorld(Levels.Simple, Pad).Run(2);
-        var start = world.At();
+        var start = world.RunnerPosition();
 
         world.Hold(source, true);
         world.Run(10);
 
         Assert.Equal("", world.Level.Held());
         Assert.True(world.Level.isPause);
-        Assert.Equal(start, world.At());
+        Assert.Equal(start, world.RunnerPosition());
     }
 
     [Theory]
@@ -127,18 +126,18 @@ public class KeyboardControlsTests
         world.Run(1);
         world.Level.reload();
         world.Run(2);
-        var start = world.At();
+        var start = world.RunnerPosition();
         world.Run(20);
         Assert.Equal("", world.Level.Held());
         Assert.True(world.Level.isPause);
-        Assert.Equal(start, world.At());
+        Assert.Equal(start, world.RunnerPosition());
 
         world.Hold("Key:Right", false);
         world.Run(1);
         world.Hold("Key:Right", true);
         world.Run(1);
         Assert.Equal("Right", world.Level.Held());
-        Assert.NotEqual(start, world.At());
+        Assert.NotEqual(start, world.RunnerPosition());
     }
 
     [Theory]
@@ -147,15 +146,15 @@ public class KeyboardControlsTests
     public void AKeyEndsTheStartHoldAndTheRunnerMovesInThatTick(string style)
     {
         using var world = new TestWorld(Levels.Simple, style).Run(30);
-        var (x, y, xo, _) = world.At();
+        var x = world.RunnerPosition().X;
         Assert.True(world.Level.isPause);
 
         world.Hold("Key:Right", true);
         world.Run(1);
 
         Assert.False(world.Level.isPause);
-        Assert.Equal(Actions.ACT_RIGHT, world.Runner().keyAction);
-        Assert.True(world.At().X > x || world.At().Xo > xo, $"the runner stayed at {x},{y}");
+        Assert.Equal(Actions.ACT_RIGHT, world.RunnerLogic().keyAction);
+        Assert.True(world.RunnerPosition().X > x, $"the runner stayed at x = {x}");
     }
 
     [Fact]
@@ -173,13 +172,13 @@ public class KeyboardControlsTests
         world.Hold("Pad:DPadUp", true);
         world.Run(1);
         Assert.Equal(new Vector3(0, 1, 0), stick.Direction);
-        Assert.Equal(Actions.ACT_UP, world.Runner().keyAction);
+        Assert.Equal(Actions.ACT_UP, world.RunnerLogic().keyAction);
 
         world.Hold("Pad:DPadUp", false);
         world.Hold("Key:Right", false);
         world.Run(1);
         Assert.Equal(Vector3.Zero, stick.Direction);
-        Assert.Equal(Actions.ACT_STOP, world.Runner().keyAction);
+        Assert.Equal(Actions.ACT_STOP, world.RunnerLogic().keyAction);
     }
 
     [Fact]
@@ -219,7 +218,7 @@ public class KeyboardControlsTests
         world.Run(10);
         Assert.Equal(Vector3.Zero, stick.Direction);
         Assert.Equal("Down", world.Level.Held());
-        Assert.Equal(Actions.ACT_DOWN, world.Runner().keyAction);
+        Assert.Equal(Actions.ACT_DOWN, world.RunnerLogic().keyAction);
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using Quarryhunt.Game.Tests.Runner;
 using Quarryhunt.Platform.Ui;
 
 namespace Quarryhunt.Game.Tests.Controls;
@@ -6,12 +5,12 @@ namespace Quarryhunt.Game.Tests.Controls;
 public class OnScreenControlsTests
 {
     [Theory]
-    [InlineData(RunnerKit.Pad, "UpButton", "Up")]
-    [InlineData(RunnerKit.Pad, "DownButton", "Down")]
-    [InlineData(RunnerKit.Pad, "LeftButton", "Left")]
-    [InlineData(RunnerKit.Pad, "RightButton", "Right")]
-    [InlineData(RunnerKit.Pad, "ButtonA", "DigLeft")]
-    [InlineData(RunnerKit.Pad, "ButtonB", "DigRight")]
+    [InlineData(ControlInput.PadStyle, "UpButton", "Up")]
+    [InlineData(ControlInput.PadStyle, "DownButton", "Down")]
+    [InlineData(ControlInput.PadStyle, "LeftButton", "Left")]
+    [InlineData(ControlInput.PadStyle, "RightButton", "Right")]
+    [InlineData(ControlInput.PadStyle, "ButtonA", "DigLeft")]
+    [InlineData(ControlInput.PadStyle, "ButtonB", "DigRight")]
     [InlineData("", "ButtonA", "DigLeft")]
     [InlineData("", "ButtonB", "DigRight")]
     public void EachButtonPressesAndReleasesItsHandler(string style, string widget, string button)
