@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Quarryhunt.Game.Controls;
+using Quarryhunt.Game.Scenes;
+using Quarryhunt.Platform.Graphics;
+
+namespace Quarryhunt.App.Tests.Window;
+
+/// <summary>
+/// The real window driven as a player would: a key held on the keyboard, the mouse held on the
+/// on-screen controls. Each run is compared with a run left alone, in which the start hold keeps
+/// the runner where the level put it.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class ControlsWindowTests
+{
+    private const int Width = 1280, Height = 720;
+
+    // Long enough to find the window and hold a control well inside the run.
+    private const string Frames = "300";
+
+    /// <summary>A runner in the middle of a stone floor with room to run right; the gold is far behind it.</summary>
+    private static readonly string Level = string.Join('\n', Enumerable.Range(0, 16).Select(y => y switch
+    {
+        14 => "  $         &".PadRight(28),
+        15 => new string('@', 28),
+        _ => new string(' ', 28),
+    }));
+
+    private readonly Xvfb x;
+
+    public ControlsWindowTests(Xvfb x) => this.x = x;
+
+    [Fact]
+    public void HoldingTheRightKeyRunsTheRunnerRight()
+    {
+        using var dir = new TempDir();
+        var still = RunnerX(Run(dir, "still", "", _ => { }));
+        var moved = RunnerX(Run(dir, "key", "", _ =>
+        {
+            // Sent to the focused window: the window has the focus by itself under a bare X server.
+            XDoTool("keydown", "Right");
+            Thread.Sleep(500);
+            XDoTool("keyup", "Right");
+        }));
+        Assert.True(moved > still + 40, $"the runner went from x = {still} to {moved} pixels");
+    }
+
+    [Theory]
+    [InlineData("1 Style Pad\n", "RightButton", 0f)]
+    [InlineData("", "Joystick", 0.4f)]
+    public void HoldingTheMouseOnTheOnScreenControlRunsTheRunnerRight(string script, string widget, float rightOfCentre)
+    {
+        using var dir = new TempDir();
+        var (px, py) = WidgetPixel(dir, script, widget, rightOfCentre);
+        var still = RunnerX(Run(dir, "still", script, _ => { }));
+        var moved = RunnerX(Run(dir, "mouse", script, window =>
+        {
+            XDoTool("mousemove", "--window", window, px.ToString(), py.ToString());
+            XDoTool("mousedown", "1");
+            Thread.Sleep(500);
+            XDoTool("mouseup", "1");
+        }));
+        Assert.True(moved > still + 40, $"the runner went from x = {still} to {moved} pixels");
+    }
+
+    /// <summary>Runs the window on the test level, drives it once it shows, and reads its last frame.</summary>
+    private PixelImage Run(TempDir dir, string name, string script, Action<string> drive)
+    {
+        var level = dir.File("level.txt");
+        File.WriteAllText(level, Level);
+        var input = dir.File(name + ".input");
+        File.WriteAllText(input, script);
+        var shot = dir.File(name + ".png");
+        var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--level-file", level, "--input", input, "--frames", Frames,
+            "--screenshot", shot, "--data-dir", dir.File("data-" + name)));
+        var window = XDoTool("search", "--sync", "--name", "Quarryhunt").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        drive(window);
+        var run = app.GetAwaiter().GetResult();
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var file = File.OpenRead(shot);
+        return PngReader.Read(file);
+    }
+
+    /// <summary>Where a widget of the game scene is in the window, from the same scene built headless.</summary>
+    private static (int X, int Y) WidgetPixel(TempDir dir, string script, string name, float rightOfCentre)
+    {
+        var session = new GameSession(new GameContent(new[] { Level.Replace("\n", "") }, null, null), new SessionOptions
+        {
+            StartScene = SceneNames.Game,
+            Level = 1,
+            DataDirectory = dir.File("data-layout"),
+            Input = InputScript.Parse(script, "layout"),
+            ScreenWidth = Width,
+            ScreenHeight = Height,
+        });
+        session.Run(2);
+        var widget = session.Engine.Find(name)?.Widget ?? throw new InvalidOperationException($"the game scene has no {name}");
+        var r = widget.ScreenRect(session.Engine.CanvasWidth);
+        var scale = Height / Platform.Ui.RectTransform.CanvasHeight;
+        var cx = r.X + r.Width * (0.5f + rightOfCentre);
+        var cy = r.Y + r.Height / 2f;
+        return ((int)MathF.Round(cx * scale), (int)MathF.Round(Height - cy * scale));
+    }
+
+    /// <summary>The mean column of the runner's cyan suit, in pixels.</summary>
+    private static double RunnerX(PixelImage image)
+    {
+        long sum = 0, n = 0;
+        for (var py = 0; py < image.Height; py++)
+            for (var px = 0; px < image.Width; px++)
+            {
+                var p = image[px, py];
+                int r = (int)((p >> 16) & 0xFF), g = (int)((p >> 8) & 0xFF), b = (int)(p & 0xFF);
+                if (Math.Abs(r - 0x4C) > 24 || Math.Abs(g - 0xE2) > 24 || b < 0xE0) continue;
+                sum += px;
+                n++;
+            }
+        Assert.True(n >= 10, $"the runner's suit shows in only {n} pixels");
+        return (double)sum / n;
+    }
+
+    private string XDoTool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = x.Display;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start xdotool");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors.Result}");
+        return output.Result;
+    }
+}
