@@ -15,10 +15,13 @@ public abstract class Widget
     internal void Attach(SceneObject obj) => owner = obj;
 
     /// <summary>The widget's rectangle in canvas units, through its parents' rectangles.</summary>
-    public ScreenRect ScreenRect(float canvasWidth)
+    public ScreenRect ScreenRect(float canvasWidth) => RectOf(Object, canvasWidth);
+
+    /// <summary>Any object's rectangle in canvas units, through its parents' rectangles.</summary>
+    public static ScreenRect RectOf(SceneObject obj, float canvasWidth)
     {
         var canvas = new ScreenRect(0, 0, canvasWidth, RectTransform.CanvasHeight);
-        return Resolve(Object, canvas);
+        return Resolve(obj, canvas);
     }
 
     private static ScreenRect Resolve(SceneObject obj, ScreenRect canvas)
