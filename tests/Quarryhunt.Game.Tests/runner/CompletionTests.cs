@@ -51,10 +51,13 @@ public class CompletionTests
     }
 
     [Fact]
-    public void TheLevelCompletedPanelIsHiddenUntilTheLevelIsComplete()
+    public void TheRunnerHidesTheLevelCompletedPanelBeforeItsFirstTick()
     {
-        using var world = new TestWorld(new[] { TopRow, Second }, script: RunnerKit.Pad).Run(2);
-        Assert.False(world.Level.LevelCompleted!.Active);
+        // The runner is built in the first tick and starts in the second.
+        using var world = new TestWorld(new[] { TopRow, Second }, script: RunnerKit.Pad).Run(1);
+        world.Level.LevelCompleted!.Active = true;
+        world.Run(1);
+        Assert.False(world.Level.LevelCompleted.Active);
     }
 
     [Fact]
