@@ -42,17 +42,34 @@ public sealed class ScriptedInput
         }
         if (e.Name == "Style")
         {
-            if (Settings.control is { } s) s.IsJoystick = e.Args[0] == "Joystick";
+            SetStyle(e.Args[0] == "Joystick");
             return;
         }
         if (e.Name == "Size")
         {
-            if (Settings.control is { } s) s.JoystickSize = e.FloatArg(0);
+            SetSize(e.FloatArg(0));
             return;
         }
         var level = LevelData.control;
         if (level != null && DeliverToGame(level, e)) return;
         TitleScreen.control?.Deliver(e);
+    }
+
+    // As a click on the style toggle: the toggle's own handler changes the settings. Where no
+    // toggle is on screen (the title scene), the setting is changed directly.
+    private static void SetStyle(bool joystick)
+    {
+        var level = LevelData.control;
+        var toggle = joystick ? level?.JoystickToggle : level?.ControlPadToggle;
+        if (toggle != null) toggle.IsOn = true;
+        else if (Settings.control is { } s) s.IsJoystick = joystick;
+    }
+
+    // As the size slider dragged to that value, kept within the slider's range.
+    private static void SetSize(float size)
+    {
+        if (LevelData.control?.SizeSlider is { } slider) slider.Value = size;
+        else if (Settings.control is { } s) s.JoystickSize = Math.Clamp(size, ControlsLayout.SmallestSize, ControlsLayout.LargestSize);
     }
 
     private static bool DeliverToGame(LevelData level, InputEvent e)

@@ -125,9 +125,12 @@ public sealed partial class LevelData : Behaviour
         Sound.control?.playSound("mainMusic");
     }
 
-    // The on-screen control layout (style, size and toggles) is applied here once the controls exist.
+    // The level starts with the style and size the settings hold, toggles included.
     private void LayOutControls()
     {
+        setControlActive();
+        setControlSize();
+        setToggleOnOff();
     }
 
     // Counters change a few times a level; reuse the texts of small numbers rather than format every tick.

@@ -27,6 +27,9 @@ public static class ControlsLayout
 
     public const float DigButtonSize = 170f;
 
+    /// <summary>The size slider's range, in tenths of the designed size (10 is 300 units).</summary>
+    public const float SmallestSize = 6f, LargestSize = 14f;
+
     /// <summary>Dig-left's and dig-right's centres, from the canvas's lower-right corner.</summary>
     public static readonly Vector2 DigLeftCentre = new(-320f, 120f);
     public static readonly Vector2 DigRightCentre = new(-125f, 120f);
@@ -55,6 +58,8 @@ public static class ControlsLayout
         level.ButtonB = DigButton(e, canvas, controls, ControlButton.DigRight, "ButtonB", "dig_right_button", DigRightCentre);
         level.ControlPad = pad;
         level.Joystick = stick;
+        pad.AddBehaviour(new ControlPadOnOFf());
+        stick.AddBehaviour(new JoystickOnOff());
         ShowStyle(level, Settings.control?.IsJoystick ?? true);
         return controls;
     }

@@ -43,4 +43,20 @@ public static class Hud
         Label(e, name + "Text", button.Object, Centre, Vector2.Zero, size, text, 44f, TextAlign.Center);
         return button;
     }
+
+    /// <summary>
+    /// A toggle with its box at the left and its label beside it; the label is a child, so the
+    /// whole strip takes the click.
+    /// </summary>
+    public static Toggle Toggle(Engine e, string name, SceneObject? parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string text, ToggleGroup? group, bool isOn)
+    {
+        var o = e.CreateEmpty(name, parent: parent);
+        o.Rect = RectTransform.Anchored(anchor, new Vector2(0.5f, 0.5f), position, size);
+        var toggle = o.SetWidget(new Toggle(isOn) { Group = group, Color = new Rgba(0.3f, 0.32f, 0.38f, 1f) });
+        var label = e.CreateEmpty(name + "Label", parent: o);
+        label.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, OffsetMin = new Vector2(size.Y + 16f, 0f) };
+        label.SetWidget(new TextLabel(text) { Size = 40f, Align = TextAlign.Left });
+        return toggle;
+    }
 }

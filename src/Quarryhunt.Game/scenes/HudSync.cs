@@ -8,7 +8,7 @@ namespace Quarryhunt.Game.Scenes;
 /// <summary>
 /// Keeps the game screen's own widgets in step with the state: the sound icon with the sound
 /// switch, the pause panel with the paused state (a script or key may pause without a click),
-/// the shown controls with the control style (a script may switch it).
+/// the shown controls and the style toggles with the control style.
 /// </summary>
 public sealed class HudSync : Behaviour
 {
@@ -30,6 +30,10 @@ public sealed class HudSync : Behaviour
         soundButton.SpriteName = Settings.control?.IsSoundOn ?? true ? "SoundOn" : "SoundOff";
         var paused = level.isStopControl && Engine.Clock.TimeScale == 0f;
         if (pausePanel.Active != paused) pausePanel.Active = paused;
-        ControlsLayout.ShowStyle(level, Settings.control?.IsJoystick ?? true);
+        // A style set straight on the settings (not through a toggle) still swaps the controls,
+        // and the toggles follow.
+        var isJoystick = Settings.control?.IsJoystick ?? true;
+        if (level.Joystick is { } stick && stick.Active != isJoystick || level.ControlPad is { } pad && pad.Active == isJoystick)
+            level.setControlActive();
     }
 }

@@ -95,6 +95,12 @@ public sealed class SceneRenderer
                 case TextLabel label:
                     DrawText(label, dest, scale);
                     break;
+                case Toggle toggle:
+                    DrawToggle(toggle, dest);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, dest);
+                    break;
                 case Joystick stick:
                     DrawImage(stick.BackgroundSprite, Rgba.White.WithAlpha(0.5f), dest);
                     var knob = new Rectangle(dest.X + dest.Width / 4 + (int)(stick.Direction.X * dest.Width / 4),
@@ -103,6 +109,23 @@ public sealed class SceneRenderer
                     break;
             }
         }
+    }
+
+    // The box is a square at the left end; the toggle's label is its own widget beside it.
+    private void DrawToggle(Toggle toggle, Rectangle dest)
+    {
+        var box = new Rectangle(dest.X, dest.Y, dest.Height, dest.Height);
+        DrawImage(toggle.BoxSprite, toggle.Color, box);
+        if (toggle.IsOn) DrawImage(toggle.CheckSprite, Rgba.White, box);
+    }
+
+    private void DrawSlider(Slider slider, Rectangle dest)
+    {
+        var track = new Rectangle(dest.X, dest.Y + dest.Height * 3 / 8, dest.Width, Math.Max(1, dest.Height / 4));
+        DrawImage("panel", slider.TrackColor, track);
+        var handleX = dest.X + (int)MathF.Round(slider.NormalizedValue * (dest.Width - dest.Height));
+        DrawImage("panel", slider.FillColor, new Rectangle(track.X, track.Y, handleX - dest.X + dest.Height / 2, track.Height));
+        DrawImage("panel", slider.HandleColor, new Rectangle(handleX, dest.Y, dest.Height, dest.Height));
     }
 
     private void DrawImage(string sprite, Rgba color, Rectangle dest)

@@ -1,0 +1,19 @@
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Controls;
+
+/// <summary>
+/// Keeps its object shown only in control-pad style; like <see cref="JoystickOnOff"/>, it can
+/// hide its object but not show it again.
+/// </summary>
+public sealed class ControlPadOnOFf : Behaviour
+{
+    public override int UpdateOrder => Scenes.UpdateOrder.Screen;
+
+    public override void Update()
+    {
+        var show = !(Settings.control?.IsJoystick ?? true);
+        if (Object.Active != show) Object.Active = show;
+    }
+}

@@ -1,0 +1,21 @@
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.Game.Controls;
+
+/// <summary>
+/// Sits on the joystick-style toggle; its <see cref="setupControl"/> is bound to that toggle's
+/// value-changed event. Bound to the pad toggle it would invert the choice, since the value read
+/// is "joystick style".
+/// </summary>
+public sealed class ControlSetup : Behaviour
+{
+    public void setupControl()
+    {
+        if (Object.Widget is not Toggle toggle) return;
+        if (Settings.control is { } settings) settings.IsJoystick = toggle.IsOn;
+        LevelData.control?.setControlActive();
+    }
+}

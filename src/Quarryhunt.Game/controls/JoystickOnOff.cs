@@ -1,0 +1,19 @@
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Controls;
+
+/// <summary>
+/// Keeps its object shown only in joystick style. A hidden object gets no frame ticks, so this
+/// can hide its object but never show it again; the style switch shows it.
+/// </summary>
+public sealed class JoystickOnOff : Behaviour
+{
+    public override int UpdateOrder => Scenes.UpdateOrder.Screen;
+
+    public override void Update()
+    {
+        var show = Settings.control?.IsJoystick ?? true;
+        if (Object.Active != show) Object.Active = show;
+    }
+}

@@ -1,0 +1,153 @@
+using Quarryhunt.Game.Controls;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.Game.Tests.Controls;
+
+public class ControlLayoutTests
+{
+    private static ScreenRect RectOf(TestWorld world, Platform.Scenes.SceneObject o) => Widget.RectOf(o, world.Engine.CanvasWidth);
+
+    [Theory]
+    [InlineData("", 12f, 1.2f)]          // the default on a 1280 x 720 screen
+    [InlineData("1 Size 10\n", 10f, 1f)]
+    [InlineData("1 Size 8\n", 8f, 0.8f)]
+    [InlineData("1 Size 40\n", 14f, 1.4f)] // as far as the slider goes
+    public void BothControlsAreScaledAboutTheirLowerLeftCorner30UnitsFromTheAnchor(string script, float size, float scale)
+    {
+        using var world = new TestWorld(Levels.Simple, script).Run(2);
+        var level = world.Level;
+        Assert.Equal(size, Settings.control!.JoystickSize);
+        Assert.Equal(size, level.SizeSlider!.Value);
+        foreach (var control in new[] { level.Joystick!, level.ControlPad! })
+        {
+            Assert.Equal(new System.Numerics.Vector2(scale, scale), control.Rect!.Scale);
+            var r = RectOf(world, control);
+            Assert.Equal(30f, r.X, 3);
+            Assert.Equal(30f, r.Y, 3);
+            Assert.Equal(300f * scale, r.Width, 3);
+            Assert.Equal(300f * scale, r.Height, 3);
+        }
+    }
+
+    [Fact]
+    public void TheJoystickMeasuresTouchesAgainstItsNewSizeAfterTheSliderMoves()
+    {
+        using var world = new TestWorld(Levels.Simple, "1 Size 8\n").Run(2);
+        // Size 8: the joystick spans x 30 to 270, its centre at 150 and its half-width 120.
+        world.Engine.PointerDown(240f, 150f);
+        world.Run(1);
+        Assert.Equal(0.75f, world.Level.singleJoystick!.Direction.X, 3);
+    }
+
+    [Fact]
+    public void AStyleEventGoesThroughTheTogglesWhichStayAnExclusivePair()
+    {
+        using var world = new TestWorld(Levels.Simple, "5 Style Pad\n10 Style Joystick\n").Run(2);
+        var level = world.Level;
+        Assert.Equal((true, false), (level.JoystickToggle!.IsOn, level.ControlPadToggle!.IsOn));
+
+        world.Run(3);
+        Assert.Equal((false, true), (level.JoystickToggle.IsOn, level.ControlPadToggle.IsOn));
+        Assert.False(Settings.control!.IsJoystick);
+        Assert.Equal((false, true), (level.Joystick!.Active, level.ControlPad!.Active));
+
+        world.Run(5);
+        Assert.Equal((true, false), (level.JoystickToggle.IsOn, level.ControlPadToggle.IsOn));
+        Assert.True(Settings.control.IsJoystick);
+        Assert.Equal((true, false), (level.Joystick.Active, level.ControlPad.Active));
+    }
+
+    [Fact]
+    public void ClickingTheTogglesInThePausePanelSwitchesTheStyle()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(2);
+        world.Level.pauseGame();
+        world.Run(1);
+
+        Click(world, "ControlPadToggle");
+        Assert.False(Settings.control!.IsJoystick);
+        Assert.True(world.Level.ControlPad!.Active);
+
+        // The pad toggle is on: clicking it again keeps the pad style.
+        Click(world, "ControlPadToggle");
+        Assert.False(Settings.control.IsJoystick);
+
+        Click(world, "JoystickToggle");
+        Assert.True(Settings.control.IsJoystick);
+        Assert.Equal((true, false), (world.Level.Joystick!.Active, world.Level.ControlPad.Active));
+    }
+
+    [Fact]
+    public void DraggingTheSizeSliderResizesTheControlsAsItGoes()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(2);
+        world.Level.pauseGame();
+        world.Run(1);
+        var track = RectOf(world, world.Level.SizeSlider!.Object);
+        world.Engine.PointerDown(track.X, track.Y + track.Height / 2);
+        world.Run(1);
+        Assert.Equal(6f, Settings.control!.JoystickSize);
+        Assert.Equal(180f, RectOf(world, world.Level.ControlPad!).Width, 3);
+        world.Engine.PointerMove(track.X + track.Width / 2, track.Y + track.Height / 2);
+        world.Engine.PointerUp(track.X + track.Width / 2, track.Y + track.Height / 2);
+        world.Run(1);
+        Assert.Equal(10f, Settings.control.JoystickSize);
+        Assert.Equal(300f, RectOf(world, world.Level.Joystick!).Width, 3);
+    }
+
+    [Fact]
+    public void BothDigButtonsTakeTheFirstOnesColourHalfTransparentWhenTheLevelStarts()
+    {
+        using var world = new TestWorld(Levels.Simple);
+        var gold = new Rgba(1f, 0.8f, 0.1f, 1f);
+        // Before the controller's start: as the scene would have configured the two buttons.
+        world.Engine.Delivering += frame =>
+        {
+            if (frame != 1) return;
+            ((Button)world.Level.ButtonA!.Widget!).Color = gold;
+            ((Button)world.Level.ButtonB!.Widget!).Color = new Rgba(1f, 0f, 0f, 1f);
+        };
+        world.Run(2);
+        Assert.Equal(gold.WithAlpha(0.5f), ((Button)world.Level.ButtonA!.Widget!).Color);
+        Assert.Equal(gold.WithAlpha(0.5f), ((Button)world.Level.ButtonB!.Widget!).Color);
+    }
+
+    [Fact]
+    public void StyleAndSizeHoldForTheNextLevel()
+    {
+        using var world = new TestWorld(Levels.Simple, "1 Style Pad\n1 Size 8\n").Run(2);
+        world.Level.reload();
+        world.Run(2);
+        var level = world.Level;
+        Assert.Equal((false, true), (level.Joystick!.Active, level.ControlPad!.Active));
+        Assert.Equal((false, true), (level.JoystickToggle!.IsOn, level.ControlPadToggle!.IsOn));
+        Assert.Equal(8f, level.SizeSlider!.Value);
+        Assert.Equal(240f, RectOf(world, level.ControlPad).Width, 3);
+    }
+
+    [Fact]
+    public void TheStyleKeepersHideTheirObjectButNeverShowItAgain()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(1);
+        var stickOnly = world.Engine.CreateEmpty("StickHint");
+        stickOnly.AddBehaviour(new JoystickOnOff());
+        var padOnly = world.Engine.CreateEmpty("PadHint");
+        padOnly.AddBehaviour(new ControlPadOnOFf());
+        world.Run(2);
+        Assert.Equal((true, false), (stickOnly.Active, padOnly.Active));
+
+        Settings.control!.IsJoystick = false;
+        world.Run(1);
+        Assert.Equal((false, false), (stickOnly.Active, padOnly.Active));
+    }
+
+    private static void Click(TestWorld world, string name)
+    {
+        var (x, y) = world.WidgetCentre(name);
+        world.Engine.PointerDown(x, y);
+        world.Engine.PointerUp(x, y);
+        world.Run(1);
+    }
+}
