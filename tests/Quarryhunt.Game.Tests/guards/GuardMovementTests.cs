@@ -1,0 +1,174 @@
+using Quarryhunt.Game.Level;
+using static Quarryhunt.Game.Runners.Actions;
+
+namespace Quarryhunt.Game.Tests.Guards;
+
+public class GuardMovementTests
+{
+    private const string SolidFloor = "@@@@@@@@@@@@@@@@@@@@@@@@@@@@";
+
+    [Fact]
+    public void AWalkingGuardStepsFourUnitsATurnAndCrossesATileInTwelve()
+    {
+        using var world = GuardScene.Start(new[] { "", "", "", "", "", " 0           &", SolidFloor });
+        var g = world.Guard(0);
+        var turns = 0;
+        var offsets = new List<int>();
+        while (turns < 12)
+        {
+            var before = g.Object.Position.X;
+            world.Run(1);
+            if (g.Object.Position.X == before) continue;
+            turns++;
+            Assert.Equal(0.04f, g.Object.Position.X - before, 4);
+            offsets.Add(Math.Abs(g.getXOffset()));
+        }
+        Assert.Equal(new[] { 4, 8, 12, 16, 20, 24, 20, 16, 12, 8, 4, 0 }, offsets);
+        Assert.Equal((2, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((ACT_RIGHT, ACT_RIGHT, "runRight"), (g.action, g.lastLeftRight, g.Shape));
+        Assert.Equal(new[] { "rightrun" }, g.RaisedFlags());
+    }
+
+    /// <summary>A guard walking at the runner behind a wall, a brick or a false brick.</summary>
+    [Theory]
+    [InlineData('@', true, 0)]
+    [InlineData('#', true, 0)]
+    [InlineData('X', true, 0)]
+    [InlineData('@', true, 2)]
+    [InlineData('X', true, 2)]
+    [InlineData('@', false, 0)]
+    [InlineData('X', false, -2)]
+    public void AGuardStopsOnTheCentreOfTheLastFreeCellBeforeAWall(char wall, bool rightward, int startOffset)
+    {
+        var row = rightward ? $" 0   {wall}  &" : $" &  {wall}   0";
+        using var world = GuardScene.Start(new[] { "", "", "", "", "", row, SolidFloor });
+        if (startOffset != 0) world.Teleport(0, rightward ? 1 : 8, 5, startOffset);
+        world.Run(120);
+        var g = world.Guard(0);
+        var stopAt = rightward ? 4 : 5;
+        Assert.Equal((stopAt, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal(ACT_STOP, g.action);
+        // Still there, still stopped, a while later: every further request is turned into a stop.
+        world.Run(30);
+        Assert.Equal((stopAt, 0, ACT_STOP), (g.getPosX(), g.getXOffset(), g.action));
+        // A stopped guard keeps its last pose.
+        Assert.Equal(rightward ? "runRight" : "runLeft", g.Shape);
+    }
+
+    [Fact]
+    public void AGuardClimbsALadderToTheRunnersFloor()
+    {
+        using var world = GuardScene.Start(new[]
+        {
+            "",
+            "&      H",
+            "@@@@@@@H@@",
+            "       H",
+            "       H",
+            "   0   H",
+            SolidFloor,
+        });
+        var g = world.Guard(0);
+        // It turns up the ladder as soon as it is recorded in the ladder's column, and centres on
+        // the ladder while it climbs.
+        world.RunUntil(() => g.action == ACT_UP, 100);
+        Assert.Equal((7, 5), (g.getPosX(), g.getPosY()));
+        Assert.InRange(g.getXOffset(), -20, -1);
+        world.RunUntil(() => g.getPosY() == 1, 120);
+        Assert.Equal((7, 0, 20), (g.getPosX(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((ACT_UP, "runUpDn"), (g.action, g.Shape));
+        Assert.Equal(new[] { "climb" }, g.RaisedFlags());
+        // In the runner's row it walks straight at it, lifting itself onto the row's centre line as it goes.
+        world.RunUntil(() => g.action == ACT_LEFT, 4);
+        world.RunUntil(() => g.getYOffset() == 0, 10);
+        Assert.Equal((7, -20, ACT_LEFT), (g.getPosX(), g.getXOffset(), g.action));
+    }
+
+    [Fact]
+    public void AGuardFallsThroughAFalseBrickAndLandsOnTheFloorBelow()
+    {
+        using var world = GuardScene.Start(new[] { "", "", "", "", "   0", "   X", "", "", SolidFloor, "", "", "", "", "", "", "                           &" });
+        var g = world.Guard(0);
+        world.RunUntil(() => g.getPosY() == 5, 40);
+        Assert.Equal(ACT_FALL, g.action);
+        world.RunUntil(() => g.getPosY() == 7 && g.getYOffset() == 0, 60);
+        Assert.Equal(3, g.getPosX());
+        world.Run(6);
+        Assert.Equal((3, 7, 0), (g.getPosX(), g.getPosY(), g.getYOffset()));
+    }
+
+    [Theory]
+    [InlineData("", "rightclimb", "barRight")]
+    [InlineData(ACT_LEFT, "leftclimb", "barLeft")]
+    public void AFallingGuardCatchesABarOnItsCentreLine(string facing, string flag, string shape)
+    {
+        using var world = GuardScene.Start(new[] { "", "", "    0", "", "", "    -", "", "", SolidFloor, "", "", "", "", "", "", "                           &" });
+        var g = world.Guard(0);
+        g.lastLeftRight = facing;
+        world.RunUntil(() => g.action == ACT_FALL_BAR, 80);
+        Assert.Equal((4, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal(shape, g.Shape);
+        Assert.Equal(new[] { flag }, g.RaisedFlags());
+    }
+
+    [Fact]
+    public void AGuardGoesAlongABarHandOverHand()
+    {
+        using var world = GuardScene.Start(new[] { "", "", "", " 0 -------  &", "@@@       @@@@" });
+        var g = world.Guard(0);
+        world.RunUntil(() => g.getPosX() == 4 && g.getXOffset() == 0, 60);
+        Assert.Equal((3, 0), (g.getPosY(), g.getYOffset()));
+        Assert.Equal((ACT_RIGHT, "barRight"), (g.action, g.Shape));
+        Assert.Equal(new[] { "rightclimb" }, g.RaisedFlags());
+    }
+
+    /// <summary>Hanging on a bar with the runner straight below: over empty space it lets go, over a ladder it climbs down.</summary>
+    [Theory]
+    [InlineData(' ', ACT_FALL, "fallRight", "fallright")]
+    [InlineData('H', ACT_DOWN, "runUpDn", "climb")]
+    public void AGuardGoingDownFromABarFallsUnlessALadderIsBelow(char below, string action, string shape, string flag)
+    {
+        var column = below == 'H' ? "    H" : "";
+        using var world = GuardScene.Start(new[] { "", "", "    0", "", "", "    -", "    " + below, column, column, column, "    &", SolidFloor });
+        var g = world.Guard(0);
+        world.RunUntil(() => g.action == ACT_FALL_BAR, 80);
+        var caught = g.Object.Position.Y;
+        world.RunUntil(() => g.Object.Position.Y != caught, 3);
+        Assert.Equal((action, shape), (g.action, g.Shape));
+        Assert.Equal(new[] { flag }, g.RaisedFlags());
+        Assert.Equal(4, g.getYOffset());
+    }
+
+    [Fact]
+    public void AGuardInTheUpperHalfOfACellFallsEvenOverSolidGround()
+    {
+        using var world = GuardScene.Start(new[] { "", "", "", "", "", "  0         &", SolidFloor });
+        world.Teleport(0, 2, 5, 0, -8);
+        world.Run(1);
+        var g = world.Guard(0);
+        Assert.Equal((ACT_FALL, -4), (g.action, g.getYOffset()));
+        world.Run(3);
+        Assert.Equal(0, g.getYOffset());
+    }
+
+    /// <summary>A guard walking over gold: with empty hands it takes it; carrying gold already, it leaves it lying.</summary>
+    [Theory]
+    [InlineData(0, Kinds.EMPTY_T)]
+    [InlineData(5, Kinds.GOLD_T)]
+    public void ACellAGuardLeavesReadsItsTileAgain(int carrying, string goldCellAfter)
+    {
+        using var world = GuardScene.Start(new[] { "", "", "", "", "", " 0$          &", SolidFloor });
+        var g = world.Guard(0);
+        g.hasGold = carrying;
+        Assert.Equal(Kinds.GUARD_T, world.Cell(1, 5).Act);
+        world.RunUntil(() => world.Controller().previousTileX[0] == 2, 40);
+        Assert.Equal(Kinds.EMPTY_T, world.Cell(1, 5).Act);
+        Assert.Equal(Kinds.GUARD_T, world.Cell(2, 5).Act);
+        world.RunUntil(() => world.Controller().previousTileX[0] == 3, 40);
+        // Gold lying in a cell is no obstacle: the cell reads empty once the guard has gone.
+        Assert.Equal((goldCellAfter, Kinds.EMPTY_T), (world.Cell(2, 5).Base, world.Cell(2, 5).Act));
+        if (carrying == 0) Assert.InRange(g.hasGold, 13, 37);
+        else Assert.Equal(carrying - 1, g.hasGold);
+        Assert.Equal(1, world.Level.goldCount);
+    }
+}

@@ -1,0 +1,124 @@
+using Quarryhunt.Game.Guards;
+using Quarryhunt.Game.Level;
+using static Quarryhunt.Game.Runners.Actions;
+
+namespace Quarryhunt.Game.Tests.Guards;
+
+public class TrappedGuardTests
+{
+    private const string SolidFloor = "@@@@@@@@@@@@@@@@@@@@@@@@@@@@";
+
+    /// <summary>
+    /// The runner digs the brick beside it as play starts; a guard coming along the floor picks
+    /// up gold on the way and falls into the hole. The far-corner gold keeps the level unfinished.
+    /// </summary>
+    private static TestWorld HoleInTheWay(bool fromLeft, char aboveHole = ' ')
+    {
+        var rows = fromLeft
+            ? new[] { "", "", "", "", "0 $ " + aboveHole + "&", "@@@@#@@@@@@", SolidFloor }
+            : new[] { "", "", "", "", "     &" + aboveHole + " $ 0", "@@@@@@#@@@@@", SolidFloor };
+        var world = GuardScene.Start(rows.Concat(new[] { "", "", "", "", "", "", "", "", "                           $" }).ToArray());
+        Assert.True(world.Dig(left: fromLeft));
+        return world;
+    }
+
+    /// <summary>Runs until the guard lies at the bottom of a hole; the frame it got there.</summary>
+    private static long UntilTrapped(TestWorld world, GuardValues g) => world.RunUntil(() => g.action == ACT_IN_HOLE, 200);
+
+    [Theory]
+    [InlineData(' ', true)]
+    [InlineData('S', false)]
+    public void AGuardFallingIntoAHoleHandsItsGoldBackAboveOrLosesIt(char aboveHole, bool handedBack)
+    {
+        using var world = HoleInTheWay(fromLeft: true, aboveHole);
+        var g = world.Guard(0);
+        world.RunUntil(() => g.hasGold != 0, 60);
+        var goldLeft = world.Level.goldCount;
+        UntilTrapped(world, g);
+        Assert.Equal(new[] { "trap" }, world.Engine.Frame.Sounds.Where(s => s == "trap"));
+        Assert.Equal((4, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((4, 5), (g.holePosX, g.holePosY));
+        Assert.Equal(0, g.hasGold);
+        if (handedBack)
+        {
+            Assert.Equal(Kinds.GOLD_T, world.Cell(4, 4).Base);
+            Assert.Contains(world.Engine.Objects, o => o.Name == "4_4" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.destroyGold>() != null);
+            Assert.Equal(goldLeft, world.Level.goldCount);
+        }
+        else
+        {
+            Assert.Equal(Kinds.HLADR_T, world.Cell(4, 4).Base);
+            Assert.Equal(goldLeft - 1, world.Level.goldCount);
+        }
+        // It lies still, and the trap sounds only once.
+        var at = g.Object.Position;
+        Assert.Equal(0, world.CountSound("trap", 120));
+        Assert.Equal(at, g.Object.Position);
+        Assert.Equal(ACT_IN_HOLE, g.action);
+    }
+
+    [Fact]
+    public void AGuardWithoutGoldFallsInAndNothingIsHandedBack()
+    {
+        using var world = GuardScene.Start(new[] { "", "", "", "", "0    &", "@@@@#@@@@@@", SolidFloor, "", "", "", "", "", "", "", "", "                           $" });
+        Assert.True(world.Dig(left: true));
+        var g = world.Guard(0);
+        UntilTrapped(world, g);
+        Assert.Equal((0, Kinds.EMPTY_T, 1), (g.hasGold, world.Cell(4, 4).Base, world.Level.goldCount));
+    }
+
+    [Theory]
+    [InlineData(true, 2.5f, "rightshake")]
+    [InlineData(false, 2.5f, "leftshake")]
+    [InlineData(true, 1.0f, "rightshake")]
+    public void ATrappedGuardShakesAfterClimbOutTimeAndClimbsOutASecondLater(bool fromLeft, float climbOutTime, string shake)
+    {
+        using var world = HoleInTheWay(fromLeft);
+        world.Controller().climbOutTime = climbOutTime;
+        var g = world.Guard(0);
+        var trapped = UntilTrapped(world, g);
+        var shakeAt = trapped + (long)Math.Round(climbOutTime * 60);
+        world.Run(shakeAt - 1 - world.Session.Frame);
+        Assert.False(g.anim!.GetBool(shake));
+        world.Run(1);
+        Assert.True(g.anim!.GetBool(shake));
+        Assert.Equal(ACT_IN_HOLE, g.action);
+        world.Run(59);
+        Assert.Equal(ACT_IN_HOLE, g.action);
+        world.Run(1);
+        Assert.Equal(ACT_CLIMB_OUT, g.action);
+        // Up out of the hole on ordinary turns, still climbing out while in the hole's column.
+        var hole = (g.holePosX, g.holePosY);
+        world.RunUntil(() => g.getPosY() == hole.holePosY - 1, 40);
+        Assert.Equal((hole.holePosX, ACT_CLIMB_OUT, "runUpDn"), (g.getPosX(), g.action, g.Shape));
+    }
+
+    /// <summary>
+    /// A guard falling down a column whose cell has solid brick on both sides (the grid's edge
+    /// counting as solid) is caught there as in a hole, and nothing ever frees it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "0", " @", true)]
+    [InlineData(27, "                           0", "                          @", true)]
+    [InlineData(5, "     0", "    @ @", true)]
+    [InlineData(0, "0", " #", false)]
+    [InlineData(5, "     0", "    @ #", false)]
+    public void APitBetweenSolidBricksTrapsAGuardForGood(int column, string guardRow, string pitRow, bool pit)
+    {
+        var runnerRow = column == 27 ? "&" : "                           &";
+        using var world = GuardScene.Start(new[] { "", "", guardRow, "", "", pitRow, "", "", "", SolidFloor, "", "", "", "", "", runnerRow });
+        var g = world.Guard(0);
+        if (!pit)
+        {
+            world.RunUntil(() => g.getPosY() == 8 && g.getYOffset() == 0, 150);
+            Assert.Equal(column, g.getPosX());
+            Assert.NotEqual(ACT_IN_HOLE, g.action);
+            return;
+        }
+        UntilTrapped(world, g);
+        Assert.Contains("trap", world.Engine.Frame.Sounds);
+        Assert.Equal((column, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        world.Run(300);
+        Assert.Equal((ACT_IN_HOLE, column, 5, 0), (g.action, g.getPosX(), g.getPosY(), g.getYOffset()));
+    }
+}
