@@ -19,9 +19,17 @@ public sealed class fillHoleObject : Behaviour
 
     private bool isFillCompleted;
 
+    // The runner marks its cell on every tick, dead or alive, so each repeat of the completion
+    // would find it in the cell again and kill it again: a refill buries the runner once.
+    private bool runnerBuried;
+
     public override int UpdateOrder => Scenes.UpdateOrder.Cells;
 
-    public override void Start() => isFillCompleted = false;
+    public override void Start()
+    {
+        isFillCompleted = false;
+        runnerBuried = false;
+    }
 
     public override void Update()
     {
@@ -52,7 +60,11 @@ public sealed class fillHoleObject : Behaviour
         var runner = runnerObject?.GetBehaviour<Runner>();
         if (a == Kinds.RUNNER_T)
         {
-            runner?.setRunnerDead();
+            if (!runnerBuried)
+            {
+                runnerBuried = true;
+                runner?.setRunnerDead();
+            }
         }
         else if (a == Kinds.GUARD_T && runnerObject?.GetBehaviour<Guard>() is { } guards)
         {
