@@ -169,6 +169,9 @@ public class GuardMovementTests
         Assert.Equal((goldCellAfter, Kinds.EMPTY_T), (world.Cell(2, 5).Base, world.Cell(2, 5).Act));
         if (carrying == 0) Assert.InRange(g.hasGold, 13, 37);
         else Assert.Equal(carrying - 1, g.hasGold);
+        // Taken gold leaves the screen once nobody is recorded in its cell any more; gold left lying stays.
+        world.Run(1);
+        Assert.Equal(carrying != 0, world.Engine.Objects.Any(o => o.Name == "2_5" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.destroyGold>() != null));
         Assert.Equal(1, world.Level.goldCount);
     }
 }

@@ -45,6 +45,8 @@ public class RebirthTests
         Assert.Equal(1, world.Level.gotGuardCount);
         Assert.Equal(0, g.hasGold);
         Assert.Equal(carrying > 0 ? gold - 1 : gold, world.Level.goldCount);
+        // The level's last gold went with the guard, so the way out opens.
+        Assert.Equal(carrying > 0, world.Level.goldComplete);
         Assert.Equal((Kinds.BLOCK_T, Kinds.BLOCK_T), (world.Cell(4, 5).Base, world.Cell(4, 5).Act));
 
         var reborn = world.RunUntil(() => g.action != ACT_REBORN, 20);

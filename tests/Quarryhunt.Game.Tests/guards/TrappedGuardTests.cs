@@ -93,6 +93,26 @@ public class TrappedGuardTests
         Assert.Equal((hole.holePosX, ACT_CLIMB_OUT, "runUpDn"), (g.getPosX(), g.action, g.Shape));
     }
 
+    [Fact]
+    public void AGuardClimbingOutUnderAnotherGuardWaitsInTheHoleAndKeepsTrying()
+    {
+        // Guard 0 stands walled in on the brick's cell above; guard 1 is put in that brick's open
+        // hole, its climb-out just begun.
+        using var world = GuardScene.Start(new[] { "", "", "", "", "   @0@", "   @#@", SolidFloor, "", "", "", "", "", "", "", "", "0                          &" });
+        world.Cell(4, 5).Act = Kinds.EMPTY_T;
+        world.Teleport(1, 4, 5);
+        var below = world.Guard(1);
+        below.action = ACT_CLIMB_OUT;
+        (below.holePosX, below.holePosY) = (4, 5);
+        world.Run(30);
+        Assert.Equal((4, 5, 0, 0), (below.getPosX(), below.getPosY(), below.getXOffset(), below.getYOffset()));
+        Assert.Equal((ACT_CLIMB_OUT, ACT_STOP), (below.action, world.Guard(0).action));
+        // Once the way up is clear it climbs on.
+        world.Teleport(0, 10, 15);
+        world.RunUntil(() => below.getYOffset() != 0, 10);
+        Assert.Equal((4, 5, -4, ACT_CLIMB_OUT), (below.getPosX(), below.getPosY(), below.getYOffset(), below.action));
+    }
+
     /// <summary>
     /// A guard falling down a column whose cell has solid brick on both sides (the grid's edge
     /// counting as solid) is caught there as in a hole, and nothing ever frees it.
