@@ -21,6 +21,12 @@ public sealed class AdControl : Behaviour
 
     public bool BannerShown { get; private set; }
 
+    /// <summary>
+    /// The banner's height in screen pixels, or null while there is no banner at all (screens
+    /// that keep clear of it then keep no room for it).
+    /// </summary>
+    public float? BannerHeight { get; set; }
+
     public override void Awake()
     {
         var live = Engine.GetControl<AdControl>();

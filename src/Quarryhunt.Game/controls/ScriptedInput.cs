@@ -52,7 +52,27 @@ public sealed class ScriptedInput
         }
         var level = LevelData.control;
         if (level != null && DeliverToGame(level, e)) return;
-        TitleScreen.control?.Deliver(e);
+        if (StartControl.control is { } title) DeliverToTitle(engine, title, e);
+    }
+
+    private static void DeliverToTitle(Engine engine, StartControl title, InputEvent e)
+    {
+        switch (e.Name)
+        {
+            case "ClickStart": title.ClickStart(); break;
+            case "GoStart": title.GoStart(); break;
+            case "soundOnOff": title.soundOnOff(); break;
+            case "GoToLevel":
+                // The level's button, wherever it is: a script presses it without turning pages.
+                var level = e.IntArg(0);
+                foreach (var o in engine.Objects)
+                    if (!o.IsDestroyed && o.GetBehaviour<getLevelImage>() is { } button && button.Level == level)
+                    {
+                        button.GoToLevel();
+                        return;
+                    }
+                break;
+        }
     }
 
     // As a click on the style toggle: the toggle's own handler changes the settings. Where no

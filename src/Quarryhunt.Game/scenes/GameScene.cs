@@ -19,6 +19,9 @@ public static class GameScene
 
     public static readonly Rgba Gold = new(1f, 0.84f, 0.2f, 1f);
 
+    /// <summary>The menus' text buttons, the blue of the sound and menu icons.</summary>
+    public static readonly Rgba ButtonBlue = new(0.18f, 0.32f, 0.66f, 1f);
+
     public static void SetUp(Engine e, GameContent content, Action<Menus.Settings>? firstSettings = null)
     {
         Singletons.Create(e, content, firstSettings);

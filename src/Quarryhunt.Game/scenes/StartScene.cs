@@ -1,25 +1,45 @@
 using System.Numerics;
+using Quarryhunt.Game.Menus;
 using Quarryhunt.Platform;
 using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Scenes;
 using Quarryhunt.Platform.Ui;
 
 namespace Quarryhunt.Game.Scenes;
 
-/// <summary>The title scene.</summary>
+/// <summary>
+/// The title scene: the title canvas (the game's name, start, sound and quit) and the level-select
+/// canvas (one button per level of the table), driven by <see cref="StartControl"/>.
+/// </summary>
 public static class StartScene
 {
-    public static void SetUp(Engine e, GameContent content, Action<Menus.Settings>? firstSettings = null)
+    public static void SetUp(Engine e, GameContent content, Action<Settings>? firstSettings = null)
     {
         Singletons.Create(e, content, firstSettings);
         e.CreateEmpty("Main Camera", GameScene.CameraPosition).AddBehaviour(new Camera { Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
+        var start = new StartControl();
+        TitleCanvas(e, start);
+        var keys = LevelSelectScreen.SetUp(e, start, content.Levels.Count);
+        var controller = e.CreateEmpty("StartControl");
+        controller.AddBehaviour(start);
+        controller.AddBehaviour(keys);
+    }
+
+    private static void TitleCanvas(Engine e, StartControl start)
+    {
         var canvas = e.CreateEmpty("CanvasStart");
-        var title = new TitleScreen();
         Hud.Label(e, "Title", canvas, Hud.Centre, new Vector2(0, 250), new Vector2(1200, 160), "QUARRYHUNT", 150f, TextAlign.Center, GameScene.Gold);
         Hud.Label(e, "Tagline", canvas, Hud.Centre, new Vector2(0, 120), new Vector2(1400, 60), "TAKE EVERY PIECE OF GOLD. DIG. RUN.", 44f, TextAlign.Center);
-        var play = Hud.TextButton(e, "startButton", canvas, Hud.Centre, new Vector2(0, -60), new Vector2(420, 110), "PLAY");
-        Hud.Label(e, "CompletedCaption", canvas, Hud.Centre, new Vector2(-40, -220), new Vector2(500, 60), "LEVELS COMPLETED:", 40f, TextAlign.Right);
-        title.CompletedCount = Hud.Label(e, "CompletedCount", canvas, Hud.Centre, new Vector2(300, -220), new Vector2(200, 60), "0", 40f, TextAlign.Left, GameScene.Gold);
-        e.CreateEmpty("StartControl").AddBehaviour(title);
-        play.Clicked += title.Play;
+        var play = Hud.TextButton(e, "startButton", canvas, Hud.Centre, new Vector2(0, -60), new Vector2(420, 110), "START");
+        var quit = Hud.TextButton(e, "QuitButton", canvas, Hud.Centre, new Vector2(0, -200), new Vector2(420, 110), "QUIT");
+        var sound = Hud.Button(e, "sound1", canvas, Hud.TopRight, new Vector2(-90, -70), new Vector2(90, 90), "SoundOn");
+        sound.Object.AddBehaviour(new changeSoundIcon());
+        play.Color = quit.Color = GameScene.ButtonBlue;
+        play.Clicked += start.ClickStart;
+        quit.Clicked += start.Quit;
+        sound.Clicked += start.soundOnOff;
+        start.CanvasStart = canvas;
+        start.startButton = play.Object;
+        start.sound1 = sound.Object;
     }
 }

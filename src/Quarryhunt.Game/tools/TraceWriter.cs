@@ -131,7 +131,7 @@ public sealed class TraceWriter : IDisposable
 
     private void WriteTitle()
     {
-        var title = TitleScreen.control;
+        var title = StartControl.control;
         json.WriteString("canvas", title?.CanvasShown ?? "Start");
         json.WriteString("completedText", title?.CompletedCount?.Text ?? "");
         lastMap = null;

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Platform;
+using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.Game.Scenes;
+
+/// <summary>
+/// The level-select canvas: a header with the way back, the completed count and the sound
+/// button; below it the level panel, a paged grid of thumbnail buttons with arrows to turn the
+/// pages. Its bottom edge is lifted clear of the banner when the level select shows.
+/// </summary>
+public static class LevelSelectScreen
+{
+    /// <summary>A thumbnail button's size: the thumbnails' own shape, 28 tiles by 16 rows and the ground.</summary>
+    public static readonly Vector2 ButtonSize = new(224f, 134f);
+
+    /// <summary>A grid cell: the button, its label row under it and the space between cells.</summary>
+    public static readonly Vector2 CellSize = new(250f, 205f);
+
+    public const float HeaderHeight = 140f;
+
+    private static readonly Rgba PanelColor = new(0.09f, 0.09f, 0.14f, 1f);
+
+    public static LevelSelectKeys SetUp(Engine e, StartControl start, int levelCount)
+    {
+        var canvas = e.CreateEmpty("CanvasLevel");
+        canvas.Active = false;
+
+        var back = Hud.TextButton(e, "BackButton", canvas, Hud.TopLeft, new Vector2(150, -70), new Vector2(220, 90), "BACK");
+        Hud.Label(e, "SelectText", canvas, Hud.TopCentre, new Vector2(0, -70), new Vector2(700, 80), "SELECT LEVEL", 64f, TextAlign.Center, GameScene.Gold);
+        Hud.Label(e, "CompletedCaption", canvas, Hud.TopRight, new Vector2(-430, -70), new Vector2(340, 60), "COMPLETED", 40f, TextAlign.Right);
+        start.CompletedCount = Hud.Label(e, "CompletedCount", canvas, Hud.TopRight, new Vector2(-180, -70), new Vector2(120, 60), "0", 40f, TextAlign.Left, GameScene.Gold);
+        var sound = Hud.Button(e, "sound2", canvas, Hud.TopRight, new Vector2(-70, -70), new Vector2(90, 90), "SoundOn");
+        sound.Object.AddBehaviour(new changeSoundIcon());
+        back.Color = GameScene.ButtonBlue;
+        start.sound2 = sound.Object;
+        back.Clicked += start.GoStart;
+        sound.Clicked += start.soundOnOff;
+
+        var panel = e.CreateEmpty("panelLevel", parent: canvas);
+        panel.Rect = new RectTransform
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            OffsetMin = new Vector2(0f, StartControl.PanelMargin),
+            OffsetMax = new Vector2(0f, -HeaderHeight),
+        };
+        panel.SetWidget(new Image("panel") { Color = PanelColor });
+        start.panelLevel = panel.Rect;
+
+        var previous = Hud.Button(e, "PreviousPage", panel, new Vector2(0f, 0.5f), new Vector2(60, 30), new Vector2(80, 80), "arrow_left");
+        var next = Hud.Button(e, "NextPage", panel, new Vector2(1f, 0.5f), new Vector2(-60, 30), new Vector2(80, 80), "arrow_right");
+        var pageText = Hud.Label(e, "PageText", panel, new Vector2(0.5f, 0f), new Vector2(0, 35), new Vector2(400, 50), "PAGE 1 / 1", 36f, TextAlign.Center);
+
+        // Made before the buttons so that it is drawn behind whichever one it frames.
+        var selection = e.CreateEmpty("Selection", parent: panel);
+        selection.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, OffsetMin = new Vector2(-8, -8), OffsetMax = new Vector2(8, 8) };
+        selection.SetWidget(new Image("panel") { Color = GameScene.Gold });
+        selection.Active = false;
+
+        var gridObject = e.CreateEmpty("LevelGrid", parent: panel);
+        gridObject.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, OffsetMin = new Vector2(120, 70), OffsetMax = new Vector2(-120, -20) };
+        var grid = gridObject.AddBehaviour(new PagedGrid { CellSize = CellSize, ItemOffset = new Vector2((CellSize.X - ButtonSize.X) / 2f, 12f) });
+        for (var n = 1; n <= levelCount; n++) LevelButton(e, gridObject, n);
+        previous.Clicked += grid.PreviousPage;
+        next.Clicked += grid.NextPage;
+
+        start.CanvasLevel = canvas;
+        return new LevelSelectKeys { Controller = start, Grid = grid, Selection = selection, PageText = pageText };
+    }
+
+    /// <summary>
+    /// One level's button: the thumbnail, and under it the three-digit label (the button's first
+    /// text), the completion mark and the best count of buried guards.
+    /// </summary>
+    private static void LevelButton(Engine e, SceneObject grid, int level)
+    {
+        var o = e.CreateEmpty(getLevelImage.NameFor(level), parent: grid);
+        o.Rect = RectTransform.Anchored(Hud.TopLeft, new Vector2(0f, 1f), Vector2.Zero, ButtonSize);
+        var button = o.SetWidget(new Button());
+        Below(e, "LevelLabel", o, new Vector2(0, -8), new Vector2(110, 44))
+            .SetWidget(new TextLabel("000") { Size = 40f, Align = TextAlign.Left });
+        var check = Below(e, "Check", o, new Vector2(124, -6), new Vector2(44, 44));
+        check.SetWidget(new Image("check"));
+        check.Active = false;
+        var count = Below(e, "GuardCount", o, new Vector2(172, -8), new Vector2(52, 44))
+            .SetWidget(new TextLabel("") { Size = 40f, Align = TextAlign.Left, Color = GameScene.Gold });
+        var logic = o.AddBehaviour(new getLevelImage { Check = check, levelGuardCount = count });
+        button.Clicked += logic.GoToLevel;
+    }
+
+    // Placed under the button's lower-left corner, outside its rectangle, so it takes no clicks meant for it.
+    private static SceneObject Below(Engine e, string name, SceneObject button, Vector2 topLeft, Vector2 size)
+    {
+        var o = e.CreateEmpty(name, parent: button);
+        o.Rect = RectTransform.Anchored(Vector2.Zero, new Vector2(0f, 1f), topLeft, size);
+        return o;
+    }
+}
