@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Platform.Graphics;
@@ -73,7 +72,7 @@ public class ControlsWindowTests
         var shot = dir.File(name + ".png");
         var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--level-file", level, "--input", input, "--frames", Frames,
             "--screenshot", shot, "--data-dir", dir.File("data-" + name)));
-        var window = XDoTool("search", "--sync", "--name", "Quarryhunt").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = Window.XDoTool.FindWindow(x);
         drive(window);
         var run = app.GetAwaiter().GetResult();
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -119,20 +118,5 @@ public class ControlsWindowTests
         return (double)sum / n;
     }
 
-    private string XDoTool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = x.Display;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start xdotool");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors.Result}");
-        return output.Result;
-    }
+    private string XDoTool(params string[] args) => Window.XDoTool.Run(x, args);
 }
