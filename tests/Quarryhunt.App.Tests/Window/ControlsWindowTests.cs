@@ -70,9 +70,10 @@ public class ControlsWindowTests
         var input = dir.File(name + ".input");
         File.WriteAllText(input, script);
         var shot = dir.File(name + ".png");
+        Window.XDoTool.WaitForNoWindow(x);
         var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--level-file", level, "--input", input, "--frames", Frames,
             "--screenshot", shot, "--data-dir", dir.File("data-" + name)));
-        var window = Window.XDoTool.FindWindow(x);
+        var window = Window.XDoTool.FindReadyWindow(x);
         drive(window);
         var run = app.GetAwaiter().GetResult();
         Assert.True(run.ExitCode == 0, run.Errors);

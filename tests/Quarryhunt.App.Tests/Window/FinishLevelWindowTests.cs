@@ -57,10 +57,10 @@ public class FinishLevelWindowTests
         var trace = dir.File("trace.jsonl");
         var data = dir.File("data");
         var joystick = (Pixel(dir, 0.4f, 0f), Pixel(dir, 0f, 0.4f));
+        Window.XDoTool.WaitForNoWindow(x);
         var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--level-file", level, "--frames", "900",
             "--trace", trace, "--data-dir", data));
-        var window = Window.XDoTool.FindWindow(x);
-        Thread.Sleep(500);
+        var window = Window.XDoTool.FindReadyWindow(x);
         drive(window, joystick);
         var run = app.GetAwaiter().GetResult();
         Assert.True(run.ExitCode == 0, run.Errors);
