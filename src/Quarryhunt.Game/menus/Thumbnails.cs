@@ -23,19 +23,30 @@ public static class Thumbnails
     {
         var images = new Dictionary<string, PixelImage>(StringComparer.Ordinal);
         if (!Directory.Exists(folder)) return images;
-        foreach (var path in Directory.GetFiles(folder, "*.png"))
+        var paths = Directory.GetFiles(folder, "*.png")
+            .Where(p => int.TryParse(Path.GetFileNameWithoutExtension(p), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+                        && FileName(level) == Path.GetFileName(p))
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+        // Two hundred small decodes: spread over the cores, each into its own slot.
+        var read = new PixelImage?[paths.Length];
+        var problems = new string?[paths.Length];
+        Parallel.For(0, paths.Length, i =>
         {
-            var name = Path.GetFileNameWithoutExtension(path);
-            if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || FileName(level) != Path.GetFileName(path)) continue;
             try
             {
-                using var file = File.OpenRead(path);
-                images[name] = PngReader.Read(file);
+                using var file = File.OpenRead(paths[i]);
+                read[i] = PngReader.Read(file);
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
-                warn?.Invoke($"warning: thumbnail {path} is not used: {e.Message}");
+                problems[i] = $"warning: thumbnail {paths[i]} is not used: {e.Message}";
             }
+        });
+        for (var i = 0; i < paths.Length; i++)
+        {
+            if (read[i] is { } image) images[Path.GetFileNameWithoutExtension(paths[i])] = image;
+            else if (problems[i] is { } problem) warn?.Invoke(problem);
         }
         return images;
     }

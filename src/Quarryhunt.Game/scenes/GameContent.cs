@@ -10,35 +10,50 @@ namespace Quarryhunt.Game.Scenes;
 /// <summary>Everything the scenes are built from: the level table, sprites and sounds.</summary>
 public sealed class GameContent
 {
+    private readonly Lazy<IReadOnlyDictionary<string, PixelImage>> thumbnails;
+
+    /// <param name="thumbnails">reads the level select's thumbnails when first needed; none when null</param>
     public GameContent(IReadOnlyList<string> levels, SpriteSheet? sprites, SoundLibrary? sounds,
-        IReadOnlyDictionary<string, PixelImage>? thumbnails = null)
+        Func<IReadOnlyDictionary<string, PixelImage>>? thumbnails = null)
     {
         Levels = levels;
         Sprites = sprites;
         Sounds = sounds;
-        Thumbnails = thumbnails ?? new Dictionary<string, PixelImage>();
+        this.thumbnails = new Lazy<IReadOnlyDictionary<string, PixelImage>>(thumbnails ?? (() => new Dictionary<string, PixelImage>()));
+    }
+
+    private GameContent(IReadOnlyList<string> levels, SpriteSheet? sprites, SoundLibrary? sounds,
+        Lazy<IReadOnlyDictionary<string, PixelImage>> thumbnails)
+    {
+        Levels = levels;
+        Sprites = sprites;
+        Sounds = sounds;
+        this.thumbnails = thumbnails;
     }
 
     public IReadOnlyList<string> Levels { get; }
     public SpriteSheet? Sprites { get; }
     public SoundLibrary? Sounds { get; }
 
-    /// <summary>The level select's thumbnails, by sprite name (the level number in decimal).</summary>
-    public IReadOnlyDictionary<string, PixelImage> Thumbnails { get; }
+    /// <summary>
+    /// The level select's thumbnails, by sprite name (the level number in decimal). They are read
+    /// on first use: a run that never shows the level select never pays for them.
+    /// </summary>
+    public IReadOnlyDictionary<string, PixelImage> Thumbnails => thumbnails.Value;
 
     /// <summary>The shipped content from the content folder.</summary>
     public static GameContent LoadDefault() => new(
         LevelTable.LoadDefault().Texts,
         SpriteSheet.Load(ContentPaths.Sprites),
         SoundLibrary.Load(ContentPaths.Root),
-        Menus.Thumbnails.Load(Menus.Thumbnails.Folder, Console.Error.WriteLine));
+        () => Menus.Thumbnails.Load(Menus.Thumbnails.Folder, Console.Error.WriteLine));
 
     /// <summary>The same content with one level's text replaced (a level given as a file).</summary>
     public GameContent WithLevel(int level, string text)
     {
         var levels = Levels.ToArray();
         if (level >= 1 && level <= levels.Length) levels[level - 1] = text;
-        return new GameContent(levels, Sprites, Sounds, Thumbnails);
+        return new GameContent(levels, Sprites, Sounds, thumbnails);
     }
 
     /// <summary>Hands sprites and clips to an engine, so objects can look them up by name.</summary>
@@ -46,9 +61,14 @@ public sealed class GameContent
     {
         if (Sprites != null)
             foreach (var (name, image) in Sprites.Images) engine.Sprites.Add(name, image);
-        foreach (var (name, image) in Thumbnails) engine.Sprites.Add(name, image);
         if (Sounds != null)
             foreach (var (name, clip) in Sounds.Clips) engine.AudioClips[name] = clip;
+    }
+
+    /// <summary>Hands the thumbnails to an engine as sprites; the level select calls it when it is built.</summary>
+    public void InstallThumbnailsInto(Engine engine)
+    {
+        foreach (var (name, image) in Thumbnails) engine.Sprites.Add(name, image);
     }
 
     public AudioSource Source(string name) =>

@@ -1,8 +1,11 @@
 namespace Quarryhunt.Game.Scenes;
 
-/// <summary>The two scenes of the app.</summary>
+/// <summary>The app's scenes: the two the player sees and the thumbnail tool's.</summary>
 public static class SceneNames
 {
     public const string Start = "Start";
     public const string Game = "Game";
+
+    /// <summary>The thumbnail tool's scene, run by the capture-thumbnails command.</summary>
+    public const string Capture = "CaptureLevelImages";
 }

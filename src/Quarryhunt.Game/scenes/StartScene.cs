@@ -16,6 +16,7 @@ public static class StartScene
     public static void SetUp(Engine e, GameContent content, Action<Settings>? firstSettings = null)
     {
         Singletons.Create(e, content, firstSettings);
+        content.InstallThumbnailsInto(e);
         e.CreateEmpty("Main Camera", GameScene.CameraPosition).AddBehaviour(new Camera { Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
         var start = new StartControl();
         TitleCanvas(e, start);

@@ -40,6 +40,8 @@ public static class CommandLine
         var progress = new Command("progress", "print the saved progress as JSON");
         progress.Options.Add(DataDirOption);
         root.Subcommands.Add(progress);
+        var capture = CaptureThumbnails.Command();
+        root.Subcommands.Add(capture);
 
         // Actions are dispatched below; these only tell the parser that both commands can run.
         root.SetAction(_ => ExitOk);
@@ -59,6 +61,7 @@ public static class CommandLine
         {
             var command = parsed.CommandResult.Command;
             if (command == progress) return Progress(parsed, stdout, stderr);
+            if (command == capture) return CaptureThumbnails.Run(parsed, stdout, stderr);
             var options = ReadRunOptions(parsed, command == play ? SceneNames.Game : SceneNames.Start);
             return options.Headless ? HeadlessRun.Run(options, stdout) : runWindow(options);
         }

@@ -28,6 +28,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D? target;
     private readonly WindowCapture capture = new();
     private MouseState lastMouse;
+    private int wheelSeen;
     private bool finishing;
     private bool screenshotSaved;
 
@@ -109,6 +110,10 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         if (down && !wasDown && IsActive) engine.PointerDown(x, y);
         else if (down && (mouse.X != lastMouse.X || mouse.Y != lastMouse.Y)) engine.PointerMove(x, y);
         else if (!down && wasDown) engine.PointerUp(x, y);
+        // One notch of the wheel is 120, a page of the level select; a touchpad's smaller steps add up.
+        var notches = (mouse.ScrollWheelValue - wheelSeen) / 120;
+        wheelSeen += notches * 120;
+        if (notches != 0 && IsActive) PagedGrid.ScrollAt(engine, x, y, notches);
         lastMouse = mouse;
     }
 

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Timing;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.Game.Tools;
+
+/// <summary>
+/// The thumbnail tool: in a scene of its own it builds the levels of its range one after another
+/// with the level builder's rules and asks for a screenshot of each, named by the level number
+/// ("44.png") in the storage folder. It runs no game logic: it builds and captures.
+/// </summary>
+public sealed partial class CaptureLevelImages : Behaviour
+{
+    /// <summary>Seconds between one capture and the next level's build.</summary>
+    public const double CaptureInterval = 0.5;
+
+    private string[] levelData1 = Array.Empty<string>();
+
+    public int NO_OF_TILES_X = 28;
+    public int NO_OF_TILES_Y = 16;
+    public float StartPositionX = -6.72f;
+    public float StartPositionY = 3.84f;
+
+    public int guardCount;
+    public int gotGuardCount;
+    public int goldCount;
+    public int totalGold;
+    public bool goldComplete;
+
+    public Template? Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player, Ground;
+
+    public Map[,] map = new Map[0, 0];
+    public List<SceneObject> guardobjects = new();
+    public SceneObject? Runner;
+    public bool isDigging;
+    public bool isPause;
+
+    /// <summary>The level label.</summary>
+    public TextLabel? levelText;
+
+    /// <summary>The first and last table index captured (0-based); by default just index 43, level 44.</summary>
+    public int FirstIndex = 43, LastIndex = 43;
+
+    /// <summary>The capture sequence has run to its end.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>The level texts, the tool's own copy.</summary>
+    public IReadOnlyList<string> LevelTexts
+    {
+        get => levelData1;
+        set => levelData1 = value.ToArray();
+    }
+
+    /// <summary>The label of table index i: "00" and i + 1 up to index 8, "0" and i + 1 after (index 43 shows 044).</summary>
+    public static string Label(int i) => (i <= 8 ? "00" : "0") + (i + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Where the picture of table index i goes: the storage folder, "/", the level number, ".png".</summary>
+    public static string FileName(string folder, int i) => folder + "/" + (i + 1).ToString(CultureInfo.InvariantCulture) + ".png";
+
+    public override void Start() => Object.StartSequence(Capture());
+
+    private IEnumerable<Wait> Capture()
+    {
+        for (var i = FirstIndex; i <= LastIndex; i++)
+        {
+            // An index outside the table has no level to show.
+            if (i < 0 || i >= levelData1.Length) continue;
+            if (levelText != null) levelText.Text = Label(i);
+            showLevel(levelData1[i]);
+            Engine.Capture?.CapturePng(FileName(Engine.Storage.Directory, i));
+            yield return Wait.ForSeconds(CaptureInterval);
+        }
+        Finished = true;
+    }
+}
