@@ -1,0 +1,201 @@
+using System.Text.Json;
+using Quarryhunt.Game.Controls;
+using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Scenes;
+using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.App.Tests.Window;
+
+/// <summary>
+/// The title and the level select in the real window, driven with the mouse and the keyboard as a
+/// player would: start, pick a level from its thumbnail, play it through, go back to the menu and
+/// find the level marked done.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class LevelSelectWindowTests
+{
+    private const int Width = 1280, Height = 720;
+
+    /// <summary>Level 1 made quick: holding right takes the one piece of gold on the top row, which finishes it.</summary>
+    private static readonly string QuickLevel = string.Join('\n', Enumerable.Range(0, 16).Select(y => y switch
+    {
+        0 => "&   $",
+        1 => new string('@', 28),
+        _ => "",
+    }));
+
+    private readonly Xvfb x;
+
+    public LevelSelectWindowTests(Xvfb x) => this.x = x;
+
+    [Fact]
+    public async Task ClickingStartShowsTheLevelSelectWithTheThumbnails()
+    {
+        using var dir = new TempDir();
+        var (trace, shot) = (dir.File("trace.jsonl"), dir.File("shot.png"));
+        XDoTool.WaitForNoWindow(x);
+        var app = Task.Run(() => AppRun.Start(x.Environment, "--frames", "480", "--trace", trace, "--screenshot", shot, "--data-dir", dir.File("data")));
+        var window = XDoTool.FindReadyWindow(x);
+        Click(window, TitleLayout("startButton"));
+        var run = await app;
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var last = JsonDocument.Parse(File.ReadLines(trace).Last()).RootElement;
+        Assert.Equal(("Start", "Level", "0"), (last.GetProperty("scene").GetString(), last.GetProperty("canvas").GetString(), last.GetProperty("completedText").GetString()));
+        // Level 2's button shows level 2's picture: its colours on average, not the panel's.
+        var image = Read(shot);
+        var (button, _) = LevelButtonPixels(2);
+        var thumbnail = Read(Path.Combine(AppContext.BaseDirectory, "content", "thumbnails", "2.png"));
+        var shown = Mean(image, button);
+        var expected = Mean(thumbnail, (0, 0, thumbnail.Width, thumbnail.Height));
+        Assert.True(Close(shown, expected, 10), $"level 2's button shows {shown}, its thumbnail averages {expected}");
+    }
+
+    [Fact]
+    public async Task PickALevelPlayItThroughAndComeBackToItsCheckMark()
+    {
+        using var dir = new TempDir();
+        var level = dir.File("level.txt");
+        File.WriteAllText(level, QuickLevel);
+        var (trace, shot, data) = (dir.File("trace.jsonl"), dir.File("shot.png"), dir.File("data"));
+        var start = TitleLayout("startButton");
+        var (level1, check1) = LevelButtonPixels(1);
+        var (_, check2) = LevelButtonPixels(2);
+        var menu = PausedGameLayout("MenuButton");
+
+        XDoTool.WaitForNoWindow(x);
+        var app = Task.Run(() => AppRun.Start(x.Environment, TimeSpan.FromMinutes(3), "--level-file", level, "--frames", "1200",
+            "--trace", trace, "--screenshot", shot, "--data-dir", data));
+        var window = XDoTool.FindReadyWindow(x);
+        Click(window, start);
+        Thread.Sleep(1800);
+        Click(window, Centre(level1));
+        Thread.Sleep(1200);
+        Hold("keydown", "keyup", "Right", 1500);
+        // The level is done; 2.5 s later the next one starts.
+        Thread.Sleep(4000);
+        Hold("keydown", "keyup", "Escape", 150);
+        Thread.Sleep(500);
+        Click(window, menu);
+        var run = await app;
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var lines = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var events = lines.SelectMany(l => l.GetProperty("events").EnumerateArray().Select(e => e.GetString())).ToList();
+        Assert.Equal(["scene:Start", "scene:Game", "levelComplete", "nextLevel", "scene:Game", "scene:Start"],
+            events.Where(e => e is "levelComplete" or "nextLevel" || e!.StartsWith("scene:", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.GetProperty("scene").GetString() == "Game" && l.GetProperty("level").GetInt32() == 1);
+        var last = lines[^1];
+        Assert.Equal(("Start", "Level", "1"), (last.GetProperty("scene").GetString(), last.GetProperty("canvas").GetString(), last.GetProperty("completedText").GetString()));
+        Assert.Equal(0, ProgressFile.Read(ProgressFile.PathIn(data)).Values![0]);
+
+        var image = Read(shot);
+        Assert.True(GreenPixels(image, check1) >= 20, "level 1's check mark shows");
+        Assert.Equal(0, GreenPixels(image, check2));
+    }
+
+    /// <summary>Where a widget of the title scene is, in window pixels, from the same scene built headless.</summary>
+    private static (int X, int Y) TitleLayout(string name) => Centre(Pixels(Build(SceneNames.Start, ""), name));
+
+    private static (int X, int Y) PausedGameLayout(string name) => Centre(Pixels(Build(SceneNames.Game, "1 pauseGame\n"), name));
+
+    /// <summary>Level N's button and its check mark on the level select's first page, in window pixels.</summary>
+    private static ((int, int, int, int) Button, (int, int, int, int) Check) LevelButtonPixels(int level)
+    {
+        var session = Build(SceneNames.Start, "1 ClickStart\n", 120);
+        var button = session.Engine.Find(getLevelImage.NameFor(level)) ?? throw new InvalidOperationException($"no button for level {level}");
+        var check = button.Children.First(c => c.Name == "Check");
+        return (ToPixels(session, Widget.RectOf(button, session.Engine.CanvasWidth)), ToPixels(session, Widget.RectOf(check, session.Engine.CanvasWidth)));
+    }
+
+    private static GameSession Build(string scene, string script, long frames = 3)
+    {
+        var session = new GameSession(new GameContent(Enumerable.Repeat(QuickLevel.Replace("\n", ""), 201).ToArray(), null, null), new SessionOptions
+        {
+            StartScene = scene,
+            Level = 1,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "quarryhunt-layout-" + Guid.NewGuid().ToString("N")),
+            Input = InputScript.Parse(script, "layout"),
+            ScreenWidth = Width,
+            ScreenHeight = Height,
+        });
+        try
+        {
+            session.Run(frames);
+        }
+        finally
+        {
+            if (Directory.Exists(session.Engine.Storage.Directory)) Directory.Delete(session.Engine.Storage.Directory, recursive: true);
+        }
+        return session;
+    }
+
+    private static (int, int, int, int) Pixels(GameSession session, string name)
+    {
+        var widget = session.Engine.Find(name)?.Widget ?? throw new InvalidOperationException($"no widget {name}");
+        return ToPixels(session, widget.ScreenRect(session.Engine.CanvasWidth));
+    }
+
+    // Canvas units (y up, 1080 tall) to window pixels (y down): left, top, width, height.
+    private static (int, int, int, int) ToPixels(GameSession session, ScreenRect r)
+    {
+        var scale = Height / RectTransform.CanvasHeight;
+        return ((int)MathF.Round(r.X * scale), (int)MathF.Round(Height - r.Top * scale), (int)MathF.Round(r.Width * scale), (int)MathF.Round(r.Height * scale));
+    }
+
+    private static (int X, int Y) Centre((int X, int Y, int W, int H) r) => (r.X + r.W / 2, r.Y + r.H / 2);
+
+    private void Click(string window, (int X, int Y) at)
+    {
+        XDoTool.Run(x, "mousemove", "--window", window, at.X.ToString(), at.Y.ToString());
+        Thread.Sleep(100);
+        Hold("mousedown", "mouseup", "1", 150);
+    }
+
+    private void Hold(string down, string up, string what, int milliseconds)
+    {
+        XDoTool.Run(x, down, what);
+        Thread.Sleep(milliseconds);
+        XDoTool.Run(x, up, what);
+    }
+
+    private static PixelImage Read(string path)
+    {
+        using var file = File.OpenRead(path);
+        return PngReader.Read(file);
+    }
+
+    private static (double R, double G, double B) Mean(PixelImage image, (int X, int Y, int W, int H) r)
+    {
+        double sr = 0, sg = 0, sb = 0;
+        var n = 0;
+        for (var py = r.Y + 2; py < r.Y + r.H - 2; py++)
+            for (var px = r.X + 2; px < r.X + r.W - 2; px++)
+            {
+                var p = image[px, py];
+                sr += (p >> 16) & 0xFF;
+                sg += (p >> 8) & 0xFF;
+                sb += p & 0xFF;
+                n++;
+            }
+        return (sr / n, sg / n, sb / n);
+    }
+
+    private static bool Close((double R, double G, double B) a, (double R, double G, double B) b, double within) =>
+        Math.Abs(a.R - b.R) <= within && Math.Abs(a.G - b.G) <= within && Math.Abs(a.B - b.B) <= within;
+
+    /// <summary>Pixels of the check mark's green in a rectangle.</summary>
+    private static int GreenPixels(PixelImage image, (int X, int Y, int W, int H) r)
+    {
+        var n = 0;
+        for (var py = r.Y; py < r.Y + r.H; py++)
+            for (var px = r.X; px < r.X + r.W; px++)
+            {
+                var p = image[px, py];
+                int red = (int)((p >> 16) & 0xFF), green = (int)((p >> 8) & 0xFF), blue = (int)(p & 0xFF);
+                if (green > 120 && green > red + 60 && green > blue + 60) n++;
+            }
+        return n;
+    }
+}
