@@ -81,6 +81,16 @@ public sealed class Engine
     public SceneRegistry Scenes { get; } = new();
     public IScreenCapture? Capture { get; set; }
 
+    /// <summary>The advertising provider, or null with advertisements off.</summary>
+    public Ads.IAdvertisingSdk? Ads { get; set; }
+
+    /// <summary>
+    /// Play is suspended while a full-screen advertisement is in front (when the provider asks
+    /// for it): ticks go on counting and deliver events — the close button among them — but no
+    /// logic, sequence, animation or collision runs and game time stands still.
+    /// </summary>
+    public bool PlaySuspended => Ads is { PauseAppWhileFullScreen: true, Showing: not null };
+
     /// <summary>What the current (or last finished) tick reported.</summary>
     public FrameRecord Frame { get; } = new();
 
@@ -346,6 +356,13 @@ public sealed class Engine
         current = this;
         Frame.Clear();
         if (pendingScene != null) LoadSceneNow(pendingScene);
+        if (PlaySuspended)
+        {
+            Clock.AdvanceSuspended();
+            DeliverEvents();
+            Input.EndTick();
+            return;
+        }
         Clock.Advance();
         DeliverEvents();
         StartPending();

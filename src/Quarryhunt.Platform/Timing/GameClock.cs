@@ -21,6 +21,13 @@ public sealed class GameClock
     /// <summary>Frame ticks run so far; the current tick's number, counting from 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>A tick in which play is suspended: counted, but adding no game time.</summary>
+    internal void AdvanceSuspended()
+    {
+        FrameCount++;
+        DeltaTime = 0;
+    }
+
     internal void Advance()
     {
         FrameCount++;
