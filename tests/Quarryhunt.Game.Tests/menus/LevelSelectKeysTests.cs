@@ -68,4 +68,16 @@ public class LevelSelectKeysTests
         Assert.Equal((4, 4), (Grid(world).Columns, Grid(world).Rows));
         Assert.Equal(13, Grid(world).PageCount);
     }
+
+    [Fact]
+    public void AShownLevelSelectAllocatesNothingPerTick()
+    {
+        using var world = TitleWorld.Start(script: ToLevelSelect).Run(120);
+        world.Session.Trace = null;
+        world.Engine.Log.Enabled = false;
+        world.Run(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Run(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
