@@ -40,6 +40,9 @@ public static class CommandLine
         var progress = new Command("progress", "print the saved progress as JSON");
         progress.Options.Add(DataDirOption);
         root.Subcommands.Add(progress);
+        var checkLevels = new Command("check-levels", "report the levels whose top row has no ladder");
+        checkLevels.SetAction(_ => ExitOk);
+        root.Subcommands.Add(checkLevels);
         var capture = CaptureThumbnails.Command();
         root.Subcommands.Add(capture);
 
@@ -61,6 +64,7 @@ public static class CommandLine
         {
             var command = parsed.CommandResult.Command;
             if (command == progress) return Progress(parsed, stdout, stderr);
+            if (command == checkLevels) return CheckLevelsCommand.Run(stdout);
             if (command == capture) return CaptureThumbnails.Run(parsed, stdout, stderr);
             var options = ReadRunOptions(parsed, command == play ? SceneNames.Game : SceneNames.Start);
             return options.Headless ? HeadlessRun.Run(options, stdout) : runWindow(options);

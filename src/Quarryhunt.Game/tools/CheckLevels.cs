@@ -1,0 +1,33 @@
+using Quarryhunt.Game.Tools.Rules;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Tools;
+
+/// <summary>
+/// The level checker: in a scene of its own, it writes a log line for each level whose top row
+/// has neither a ladder nor a hidden ladder. It changes nothing and shows nothing.
+/// </summary>
+public sealed class CheckLevels : Behaviour
+{
+    public string[] levelData1 = Array.Empty<string>();
+
+    public int NO_OF_TILES_X = 28;
+    public int NO_OF_TILES_Y = 16;
+    public float StartPositionX = -6.72f;
+    public float StartPositionY = 3.84f;
+    public int guardCount;
+    public int gotGuardCount;
+    public int goldCount;
+    public int totalGold;
+    public bool goldComplete;
+
+    public override void Start()
+    {
+        for (var n = 1; n - 1 < levelData1.Length; n++) checkLevel(levelData1[n - 1], n);
+    }
+
+    public void checkLevel(string text, int n)
+    {
+        if (!TopRowLadderRule.Passes(text)) Engine.Log.Write(TopRowLadderRule.LogLine(n));
+    }
+}

@@ -1,0 +1,21 @@
+namespace Quarryhunt.Game.Tools.Rules;
+
+/// <summary>The rules every shipped level keeps, and the one the whole table keeps: no two alike.</summary>
+public static class ContentRules
+{
+    public static readonly IReadOnlyList<ILevelRule> PerLevel = new ILevelRule[] { new ShapeRule(), new CountsRule(), new TopRowLadderRule() };
+
+    public static IEnumerable<LevelIssue> Check(IReadOnlyList<string> table)
+    {
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < table.Count; i++)
+        {
+            var level = i + 1;
+            foreach (var rule in PerLevel)
+                foreach (var issue in rule.Check(level, table[i]))
+                    yield return issue;
+            if (seen.TryGetValue(table[i], out var first)) yield return new LevelIssue(level, "distinct", $"the same as level {first}");
+            else seen[table[i]] = level;
+        }
+    }
+}
