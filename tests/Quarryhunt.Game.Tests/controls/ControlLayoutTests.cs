@@ -143,6 +143,24 @@ public class ControlLayoutTests
         Assert.Equal((false, false), (stickOnly.Active, padOnly.Active));
     }
 
+    [Fact]
+    public void SwitchingToThePadWhileTheJoystickIsHeldHidesItAndTheRunnerReadsThePadNextTick()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(2);
+        var (x, y) = world.WidgetCentre("Joystick");
+        world.Engine.PointerDown(x + 100, y);
+        world.Run(3);
+        Assert.Equal(Runners.Actions.ACT_RIGHT, world.RunnerLogic().keyAction);
+
+        ScriptedInput.Deliver(world.Engine, new InputEvent(world.Session.Frame, "Style", ["Pad"], 1));
+        Assert.False(world.Level.Joystick!.Active);
+        world.Run(1);
+        Assert.Equal(Runners.Actions.ACT_STOP, world.RunnerLogic().keyAction);
+        world.Engine.PointerUp(x + 100, y);
+        world.Run(1);
+        Assert.False(world.Level.singleJoystick!.IsTouched);
+    }
+
     private static void Click(TestWorld world, string name)
     {
         var (x, y) = world.WidgetCentre(name);

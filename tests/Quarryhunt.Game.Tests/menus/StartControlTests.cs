@@ -146,6 +146,25 @@ public class StartControlTests
     }
 
     [Fact]
+    public void TheBackButtonAndAClickOnStartGoBetweenTheTwoCanvases()
+    {
+        using var world = TitleWorld.Start(script: "1 ClickStart\n").Run(60);
+        Click(world, "BackButton");
+        Assert.Equal("Start", world.Title().CanvasShown);
+        Click(world, "startButton");
+        world.Run(48);
+        Assert.Equal("Level", world.Title().CanvasShown);
+    }
+
+    private static void Click(TestWorld world, string name)
+    {
+        var r = world.Engine.Find(name)!.Widget!.ScreenRect(world.Engine.CanvasWidth);
+        world.Engine.PointerDown(r.X + r.Width / 2, r.Y + r.Height / 2);
+        world.Engine.PointerUp(r.X + r.Width / 2, r.Y + r.Height / 2);
+        world.Run(1);
+    }
+
+    [Fact]
     public void QuitEndsTheApp()
     {
         using var world = TitleWorld.Start().Run(1);
