@@ -15,7 +15,7 @@ public sealed class TestWorld : IDisposable
     private readonly MemoryStream traceStream = new();
 
     public TestWorld(IReadOnlyList<string> levels, int? level = 1, string startScene = SceneNames.Game,
-        string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null)
+        string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quarryhunt-test-" + Guid.NewGuid().ToString("N"));
         OwnsData = dataDirectory == null;
@@ -26,6 +26,7 @@ public sealed class TestWorld : IDisposable
             StartScene = startScene,
             Level = level,
             Input = InputScript.Parse(script, "test script"),
+            Developer = developer,
             ScreenWidth = width,
             ScreenHeight = height,
         });

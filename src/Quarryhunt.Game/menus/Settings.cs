@@ -24,6 +24,9 @@ public sealed class Settings : Behaviour
     public int[] levelGotGuard = Array.Empty<int>();
     public int deadCount;
 
+    /// <summary>Developer mode: the store-screenshot keys are watched. Off for players, whose A–F and S steer and dig.</summary>
+    public bool DeveloperMode;
+
     /// <summary>The progress table's length: the number of levels wherever it is counted.</summary>
     public int LevelCount => levelGotGuard.Length;
 
@@ -40,6 +43,12 @@ public sealed class Settings : Behaviour
         Object.SurvivesSceneLoad = true;
         JoystickSize = JoystickSizeFor(Engine.Screen.Width, Engine.Screen.Height);
         Load();
+    }
+
+    public override void Update()
+    {
+        if (DeveloperMode)
+            Tools.StoreScreenshots.Watch(Engine, Tools.StoreScreenshots.SettingsKeys, Tools.StoreScreenshots.SettingsClass(Engine.Screen.Width, Engine.Screen.Height));
     }
 
     /// <summary>Smaller controls on tall screens; the comparison is strict and in single precision.</summary>

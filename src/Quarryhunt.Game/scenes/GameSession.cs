@@ -27,9 +27,25 @@ public sealed class GameSession
         void First(Settings s)
         {
             if (options.Level is { } level) s.Level = level;
+            s.DeveloperMode = options.Developer;
         }
-        Engine.Scenes.Add(SceneNames.Game, e => GameScene.SetUp(e, content, First));
-        Engine.Scenes.Add(SceneNames.Start, e => StartScene.SetUp(e, content, First));
+        void DeveloperTools(Engine e)
+        {
+            if (options.Developer) e.CreateEmpty("screencapture").AddBehaviour(new screencapture());
+            e.CreateEmpty("CellInspector").AddBehaviour(new CellInspector { Shown = options.Inspect });
+        }
+        Engine.Scenes.Add(SceneNames.Game, e =>
+        {
+            GameScene.SetUp(e, content, First);
+            DeveloperTools(e);
+        });
+        Engine.Scenes.Add(SceneNames.Start, e =>
+        {
+            StartScene.SetUp(e, content, First);
+            if (options.Developer) e.CreateEmpty("screencapture").AddBehaviour(new screencapture());
+        });
+        // Without a window, pictures are drawn in software; the window brings its own capture.
+        Engine.Capture = headlessCapture;
         Engine.LoadScene(options.StartScene);
     }
 
@@ -39,9 +55,12 @@ public sealed class GameSession
 
     public long Frame => Engine.Clock.FrameCount;
 
+    private readonly CaptureLevelImagesScreen headlessCapture = new();
+
     public void Tick()
     {
         Engine.Tick();
+        if (ReferenceEquals(Engine.Capture, headlessCapture)) headlessCapture.AfterTick(Engine);
         Trace?.WriteFrame(Engine);
     }
 

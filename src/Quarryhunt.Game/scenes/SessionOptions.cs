@@ -15,6 +15,12 @@ public sealed class SessionOptions
     public int? Level { get; init; }
 
     public InputScript Input { get; init; } = InputScript.Empty;
+    /// <summary>Developer mode: the store-screenshot keys are watched (they share letters with steering).</summary>
+    public bool Developer { get; init; }
+
+    /// <summary>The cell inspector is shown from the start (F3 toggles it in any case).</summary>
+    public bool Inspect { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 }

@@ -13,6 +13,9 @@ public sealed class InputState
 
     public GamepadState Gamepad { get; } = new();
 
+    /// <summary>Where the mouse pointer is, in canvas units (y up); null when it is not over the window.</summary>
+    public System.Numerics.Vector2? Pointer { get; set; }
+
     public bool IsKeyDown(Key key) => held[(int)key] || pressedNow[(int)key];
 
     /// <summary>The key went down in this frame tick.</summary>

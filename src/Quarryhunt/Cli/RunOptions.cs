@@ -16,4 +16,6 @@ public sealed class RunOptions
     public ulong Seed { get; init; } = 1;
     public required string DataDirectory { get; init; }
     public string? ScreenshotPath { get; init; }
+    public bool Developer { get; init; }
+    public bool Inspect { get; init; }
 }

@@ -16,6 +16,8 @@ public static class Session
             StartScene = options.StartScene,
             Level = options.Level,
             Input = options.Input,
+            Developer = options.Developer,
+            Inspect = options.Inspect,
             ScreenWidth = width,
             ScreenHeight = height,
         });

@@ -105,6 +105,8 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         var scale = RectTransform.CanvasHeight / height;
         var x = mouse.X * scale;
         var y = (height - mouse.Y) * scale;
+        var inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < engine.Screen.Width && mouse.Y < engine.Screen.Height;
+        engine.Input.Pointer = inside ? new System.Numerics.Vector2(x, y) : null;
         var down = mouse.LeftButton == ButtonState.Pressed;
         var wasDown = lastMouse.LeftButton == ButtonState.Pressed;
         if (down && !wasDown && IsActive) engine.PointerDown(x, y);

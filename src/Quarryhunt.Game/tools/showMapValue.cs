@@ -1,0 +1,29 @@
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Runners;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Tools;
+
+/// <summary>
+/// The cell inspector: keeps <see cref="Base"/> and <see cref="Act"/> equal to the grid cell
+/// under its object, for a developer to watch while the game runs. It changes nothing.
+/// </summary>
+public sealed class showMapValue : Behaviour
+{
+    public string Base = "";
+    public string Act = "";
+
+    public override int UpdateOrder => Scenes.UpdateOrder.Screen;
+
+    public override void Update()
+    {
+        var level = LevelData.control;
+        if (level == null) return;
+        int x = getPosX(), y = getPosY();
+        Base = Cells.Base(level.map, x, y);
+        Act = Cells.Act(level.map, x, y);
+    }
+
+    public int getPosX() => Grid.Column(Object.Position);
+    public int getPosY() => Grid.Row(Object.Position);
+}
