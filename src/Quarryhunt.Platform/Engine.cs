@@ -52,6 +52,7 @@ public sealed class Engine
     private HashSet<long> overlapsBefore = new();
     private Behaviour[] updateBuffer = new Behaviour[64];
     private long nextSequence;
+    private int postsThisTick;
     private string? pendingScene;
     private bool anyDestroyed;
 
@@ -355,6 +356,8 @@ public sealed class Engine
     {
         current = this;
         Frame.Clear();
+        // Posts that arrive from now on wait for the next tick, whatever the other thread's timing.
+        postsThisTick = posted.Count;
         if (pendingScene != null) LoadSceneNow(pendingScene);
         if (PlaySuspended)
         {
@@ -383,7 +386,7 @@ public sealed class Engine
     private void DeliverEvents()
     {
         Delivering?.Invoke(Clock.FrameCount);
-        while (posted.TryDequeue(out var p)) queued.Enqueue(p);
+        for (var i = 0; i < postsThisTick && posted.TryDequeue(out var p); i++) queued.Enqueue(p);
         delivering.Clear();
         while (queued.Count > 0) delivering.Add(queued.Dequeue());
         foreach (var action in delivering) action();

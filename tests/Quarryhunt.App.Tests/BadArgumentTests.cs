@@ -14,6 +14,7 @@ public class BadArgumentTests
         { new[] { "play", "--headless", "--frames", "1", "--input", "no-such-file.in" }, "no-such-file.in" },
         { new[] { "play", "--headless", "--frames", "1", "--level-file", "no-such-level.txt" }, "no-such-level.txt" },
         { new[] { "play", "--headless", "--frames", "1", "--seed", "-1" }, "-1" },
+        { new[] { "play", "--headless", "--frames", "1", "--ads", "sometimes" }, "sometimes" },
     };
 
     [Theory]

@@ -15,11 +15,11 @@ public sealed class TestWorld : IDisposable
     private readonly MemoryStream traceStream = new();
 
     public TestWorld(IReadOnlyList<string> levels, int? level = 1, string startScene = SceneNames.Game,
-        string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false)
+        string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false, Quarryhunt.Game.Ads.AdSettings? ads = null)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quarryhunt-test-" + Guid.NewGuid().ToString("N"));
         OwnsData = dataDirectory == null;
-        Session = new GameSession(new GameContent(levels, null, sounds), new SessionOptions
+        Session = new GameSession(new GameContent(levels, null, sounds) { Ads = ads ?? Quarryhunt.Game.Ads.AdSettings.Off, HouseAds = new Quarryhunt.Game.Ads.HouseAds(new[] { "banner" }, new[] { "panel" }) }, new SessionOptions
         {
             Seed = seed,
             DataDirectory = DataDirectory,
@@ -27,6 +27,8 @@ public sealed class TestWorld : IDisposable
             Level = level,
             Input = InputScript.Parse(script, "test script"),
             Developer = developer,
+            Ads = ads != null,
+            WaitForAdReports = true,
             ScreenWidth = width,
             ScreenHeight = height,
         });

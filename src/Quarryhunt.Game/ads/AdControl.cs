@@ -1,12 +1,15 @@
 using Quarryhunt.Platform;
+using Quarryhunt.Platform.Ads;
 using Quarryhunt.Platform.Scenes;
 
 namespace Quarryhunt.Game.Ads;
 
 /// <summary>
-/// The advertising controller: one for the whole run. It does not talk to an advertising
-/// provider yet; it records what the game asked of it, so the placement rules can already be
-/// followed and checked.
+/// The advertising controller: one for the whole run. It owns the bottom banner and the current
+/// full-screen advertisement. The provider reports from a thread of its own; every report is
+/// handed over to the main thread before a handler runs, so the handlers and
+/// <see cref="showInterstitialAd"/> never touch <see cref="interstitial"/> at the same time.
+/// With advertising off (no provider) it does nothing.
 /// </summary>
 public sealed class AdControl : Behaviour
 {
@@ -16,16 +19,19 @@ public sealed class AdControl : Behaviour
         set => Engine.Current.SetControl(value);
     }
 
+    public IBannerAd? bannerView;
+    public IFullScreenAd? interstitial;
+
+    /// <summary>The app id and unit ids given to the provider; scene-configured.</summary>
+    public AdSettings Settings = AdSettings.Off;
+
     /// <summary>How many times a full-screen advertisement was asked for in this run.</summary>
     public int InterstitialRequests { get; private set; }
 
-    public bool BannerShown { get; private set; }
+    /// <summary>The banner's height in screen pixels, or null while there is no banner.</summary>
+    public float? BannerHeight => bannerView is { IsDestroyed: false } banner ? banner.HeightInPixels : null;
 
-    /// <summary>
-    /// The banner's height in screen pixels, or null while there is no banner at all (screens
-    /// that keep clear of it then keep no room for it).
-    /// </summary>
-    public float? BannerHeight { get; set; }
+    private IAdvertisingSdk? Sdk => Engine.Ads;
 
     public override void Awake()
     {
@@ -37,14 +43,76 @@ public sealed class AdControl : Behaviour
         }
         Engine.SetControl(this);
         Object.SurvivesSceneLoad = true;
+        initAds();
+        ShowBannerAD();
     }
 
-    public void ShowBannerAD() => BannerShown = true;
+    public override void Start() => loadInterstitialAd();
 
-    public void RemoveBannerAD() => BannerShown = false;
+    public void initAds()
+    {
+        if (Sdk is not { } sdk) return;
+        sdk.PauseAppWhileFullScreen = true;
+        sdk.Initialize(Settings.AppId);
+        Engine.Log.Write("advertising initialised with app id " + Settings.AppId);
+    }
 
+    public void ShowBannerAD()
+    {
+        if (Sdk is not { } sdk) return;
+        bannerView = sdk.CreateBanner(Settings.BannerUnitId);
+        Attach(bannerView);
+        bannerView.Request();
+    }
+
+    public void RemoveBannerAD() => bannerView?.Destroy();
+
+    public void loadInterstitialAd()
+    {
+        if (Sdk is not { } sdk) return;
+        interstitial = sdk.CreateFullScreen(Settings.InterstitialUnitId);
+        Attach(interstitial);
+        interstitial.Request();
+    }
+
+    /// <summary>Shows the full-screen advertisement if it has loaded; otherwise starts a new load and goes on.</summary>
     public void showInterstitialAd()
     {
         InterstitialRequests++;
+        if (interstitial is { IsLoaded: true } ad) ad.Show();
+        else loadInterstitialAd();
+    }
+
+    /// <summary>The banner hidden (a level starts, a level is chosen).</summary>
+    public void HideBanner() => bannerView?.Hide();
+
+    /// <summary>The banner shown again (back on the title scene).</summary>
+    public void ShowBanner() => bannerView?.Show();
+
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => Engine.Log.Write("HandleAdLoaded event received");
+
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedEventArgs args) =>
+        Engine.Log.Write("HandleFailedToReceiveAd event received with message: " + args.Message);
+
+    public void HandleOnAdOpened(object? sender, EventArgs args) => Engine.Log.Write("HandleAdOpened event received");
+
+    public void HandleOnAdClosed(object? sender, EventArgs args)
+    {
+        Engine.Log.Write("HandleAdClosed event received");
+        loadInterstitialAd();
+    }
+
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Engine.Log.Write("HandleAdLeavingApplication event received");
+
+    // The reports arrive on the provider's thread: each is posted to the main thread, where the
+    // handler runs between frame ticks like any other event.
+    private void Attach(IAdvertisement ad)
+    {
+        var engine = Engine;
+        ad.Loaded += (s, e) => engine.Post(() => HandleOnAdLoaded(s, e));
+        ad.FailedToLoad += (s, e) => engine.Post(() => HandleOnAdFailedToLoad(s, e));
+        ad.Opened += (s, e) => engine.Post(() => HandleOnAdOpened(s, e));
+        ad.Closed += (s, e) => engine.Post(() => HandleOnAdClosed(s, e));
+        ad.LeavingApplication += (s, e) => engine.Post(() => HandleOnAdLeavingApplication(s, e));
     }
 }

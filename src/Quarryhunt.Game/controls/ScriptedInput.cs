@@ -35,6 +35,12 @@ public sealed class ScriptedInput
             engine.Input.Tap(key);
             return;
         }
+        if (e.Name == "CloseAd")
+        {
+            // The player's click on the close button of the full-screen advertisement in front.
+            engine.Ads?.Showing?.Close();
+            return;
+        }
         if (e.Name == "Quit")
         {
             engine.Quit();

@@ -89,7 +89,7 @@ public sealed partial class LevelData : Behaviour
         var settings = Settings.control;
         var level = settings?.Level ?? 1;
 
-        AdControl.control?.RemoveBannerAD();
+        AdControl.control?.HideBanner();
         if (cam != null) cam.OrthographicSize = CameraHalfHeight(Engine.Screen.Width, Engine.Screen.Height);
         if (levelText != null) levelText.Text = LevelLabel(level);
         showLevel(levelData1[Math.Clamp(level - 1, 0, levelData1.Length - 1)]);

@@ -47,7 +47,7 @@ public sealed class StartControl : Behaviour
         var settings = Settings.control;
         if (settings is { IsFromGame: true })
         {
-            AdControl.control?.ShowBannerAD();
+            AdControl.control?.ShowBanner();
             settings.IsFromGame = false;
             Object.StartSequence(showCanvas());
         }

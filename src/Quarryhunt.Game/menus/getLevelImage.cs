@@ -62,7 +62,7 @@ public sealed class getLevelImage : Behaviour
     public void GoToLevel()
     {
         if (Level is not { } n) return;
-        AdControl.control?.RemoveBannerAD();
+        AdControl.control?.HideBanner();
         if (Settings.control is { } settings) settings.Level = n;
         Engine.LoadScene(SceneNames.Game);
     }

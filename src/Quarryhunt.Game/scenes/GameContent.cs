@@ -32,6 +32,12 @@ public sealed class GameContent
     }
 
     public IReadOnlyList<string> Levels { get; }
+
+    /// <summary>The advertising ids handed to the provider (advertising itself is the session's choice).</summary>
+    public Ads.AdSettings Ads { get; init; } = Quarryhunt.Game.Ads.AdSettings.Off;
+
+    /// <summary>The house advertisements' texts.</summary>
+    public Ads.HouseAds HouseAds { get; init; } = new(Array.Empty<string>(), Array.Empty<string>());
     public SpriteSheet? Sprites { get; }
     public SoundLibrary? Sounds { get; }
 
@@ -46,14 +52,18 @@ public sealed class GameContent
         LevelTable.LoadDefault().Texts,
         SpriteSheet.Load(ContentPaths.Sprites),
         SoundLibrary.Load(ContentPaths.Root),
-        () => Menus.Thumbnails.Load(Menus.Thumbnails.Folder, Console.Error.WriteLine));
+        () => Menus.Thumbnails.Load(Menus.Thumbnails.Folder, Console.Error.WriteLine))
+    {
+        Ads = Quarryhunt.Game.Ads.AdSettings.Load(),
+        HouseAds = Quarryhunt.Game.Ads.HouseAds.Load(),
+    };
 
     /// <summary>The same content with one level's text replaced (a level given as a file).</summary>
     public GameContent WithLevel(int level, string text)
     {
         var levels = Levels.ToArray();
         if (level >= 1 && level <= levels.Length) levels[level - 1] = text;
-        return new GameContent(levels, Sprites, Sounds, thumbnails);
+        return new GameContent(levels, Sprites, Sounds, thumbnails) { Ads = Ads, HouseAds = HouseAds };
     }
 
     /// <summary>Hands sprites and clips to an engine, so objects can look them up by name.</summary>

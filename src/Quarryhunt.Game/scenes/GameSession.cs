@@ -2,6 +2,7 @@ using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Tools;
 using Quarryhunt.Platform;
+using Quarryhunt.Platform.Ads;
 
 namespace Quarryhunt.Game.Scenes;
 
@@ -21,6 +22,16 @@ public sealed class GameSession
         Engine.Screen.Width = options.ScreenWidth;
         Engine.Screen.Height = options.ScreenHeight;
         content.InstallInto(Engine);
+        if (options.Ads && content.Ads.Enabled)
+        {
+            provider = new LocalAdProvider(content.HouseAds.Banners, content.HouseAds.Panels, () => Engine.Screen.Height)
+            {
+                Offline = content.Ads.Offline,
+                AnswerBetweenTicks = options.WaitForAdReports,
+            };
+            Engine.Ads = provider;
+        }
+        waitForAds = options.WaitForAdReports;
         input = new ScriptedInput(options.Input);
         Engine.Delivering += frame => input.DeliverFor(Engine, frame);
 
@@ -56,9 +67,12 @@ public sealed class GameSession
     public long Frame => Engine.Clock.FrameCount;
 
     private readonly CaptureLevelImagesScreen headlessCapture = new();
+    private readonly LocalAdProvider? provider;
+    private readonly bool waitForAds;
 
     public void Tick()
     {
+        if (waitForAds) provider?.WaitForReports();
         Engine.Tick();
         if (ReferenceEquals(Engine.Capture, headlessCapture)) headlessCapture.AfterTick(Engine);
         Trace?.WriteFrame(Engine);

@@ -21,6 +21,15 @@ public sealed class SessionOptions
     /// <summary>The cell inspector is shown from the start (F3 toggles it in any case).</summary>
     public bool Inspect { get; init; }
 
+    /// <summary>Advertisements through the game's own provider (its ids and texts come with the content).</summary>
+    public bool Ads { get; init; }
+
+    /// <summary>
+    /// Wait before each tick until the provider has answered what was asked of it, so that a run
+    /// with advertisements does not depend on the provider thread's timing (headless runs).
+    /// </summary>
+    public bool WaitForAdReports { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 }

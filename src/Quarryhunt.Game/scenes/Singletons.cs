@@ -14,7 +14,7 @@ public static class Singletons
         var settingsObject = e.CreateEmpty("Settings");
         var settings = settingsObject.AddBehaviour(new Settings());
         if (!settingsObject.IsDestroyed) firstSettings?.Invoke(settings);
-        e.CreateEmpty("AdControl").AddBehaviour(new AdControl());
+        e.CreateEmpty("AdControl").AddBehaviour(new AdControl { Settings = content.Ads });
         var soundObject = e.CreateEmpty("Sound");
         var sound = new Sound();
         AudioSource(soundObject, content, "born", s => sound.born = s);

@@ -34,6 +34,14 @@ public sealed class LocalAdProvider : IAdvertisingSdk, IDisposable
     /// <summary>Every load fails, as it would with no network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>
+    /// Hold every request until <see cref="WaitForReports"/>: the provider's thread then answers
+    /// them all, between ticks, so a headless run does not depend on that thread's timing.
+    /// </summary>
+    public bool AnswerBetweenTicks { get; init; }
+
+    private readonly List<Action> held = new();
+
     public bool PauseAppWhileFullScreen { get; set; }
     public string AppId { get; private set; } = "";
     public bool Initialized { get; private set; }
@@ -64,11 +72,16 @@ public sealed class LocalAdProvider : IAdvertisingSdk, IDisposable
     public IFullScreenAd CreateFullScreen(string unitId) => new HouseFullScreenAd(this, unitId);
 
     /// <summary>
-    /// Waits until every report asked for so far has been delivered to its handlers. Headless runs
-    /// call it before each tick, so that a run does not depend on the worker's timing.
+    /// Waits until every report asked for so far has been delivered to its handlers (releasing
+    /// the held ones first). Headless runs call it before each tick.
     /// </summary>
     public void WaitForReports()
     {
+        lock (held)
+        {
+            foreach (var report in held) work.Add(report);
+            held.Clear();
+        }
         lock (idle)
             while (Volatile.Read(ref pending) > 0) Monitor.Wait(idle, 1000);
     }
@@ -88,6 +101,11 @@ public sealed class LocalAdProvider : IAdvertisingSdk, IDisposable
     internal void Report(Action report)
     {
         Interlocked.Increment(ref pending);
+        if (AnswerBetweenTicks)
+        {
+            lock (held) held.Add(report);
+            return;
+        }
         work.Add(report);
     }
 

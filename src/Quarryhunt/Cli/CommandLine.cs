@@ -26,6 +26,7 @@ public static class CommandLine
     private static readonly Option<string?> TraceOption = new("--trace") { Description = "write one JSON line per frame tick; - is stdout" };
     private static readonly Option<ulong?> SeedOption = new("--seed") { Description = "seed of the random source (default: 1)" };
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "the private storage directory" };
+    private static readonly Option<string?> AdsOption = new("--ads") { Description = "on or off: house advertisements (default: on in the window, off headless)" };
     private static readonly Option<bool> DevOption = new("--dev") { Description = "developer mode: the store-screenshot keys are watched" };
     private static readonly Option<bool> InspectOption = new("--inspect") { Description = "show the cell inspector from the start (F3 toggles it)" };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "window mode: save the last frame as PNG before exiting" };
@@ -80,7 +81,7 @@ public static class CommandLine
 
     private static void AddRunOptions(Command command)
     {
-        foreach (var o in new Option[] { LevelOption, LevelFileOption, HeadlessOption, FramesOption, InputOption, TraceOption, SeedOption, DataDirOption, ScreenshotOption, DevOption, InspectOption })
+        foreach (var o in new Option[] { LevelOption, LevelFileOption, HeadlessOption, FramesOption, InputOption, TraceOption, SeedOption, DataDirOption, ScreenshotOption, DevOption, InspectOption, AdsOption })
             command.Options.Add(o);
     }
 
@@ -145,6 +146,13 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             Developer = parsed.GetValue(DevOption) || Environment.GetEnvironmentVariable("QUARRYHUNT_DEV") == "1",
             Inspect = parsed.GetValue(InspectOption),
+            Ads = parsed.GetValue(AdsOption) switch
+            {
+                null => !headless,
+                "on" => true,
+                "off" => false,
+                var other => throw new UsageException($"--ads is on or off, not \"{other}\""),
+            },
         };
     }
 

@@ -18,4 +18,5 @@ public sealed class RunOptions
     public string? ScreenshotPath { get; init; }
     public bool Developer { get; init; }
     public bool Inspect { get; init; }
+    public bool Ads { get; init; }
 }

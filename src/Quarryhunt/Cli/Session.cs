@@ -18,6 +18,9 @@ public static class Session
             Input = options.Input,
             Developer = options.Developer,
             Inspect = options.Inspect,
+            Ads = options.Ads,
+            // Headless runs wait for the provider's answers, so a run with advertisements repeats exactly.
+            WaitForAdReports = options.Headless,
             ScreenWidth = width,
             ScreenHeight = height,
         });

@@ -109,6 +109,13 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         engine.Input.Pointer = inside ? new System.Numerics.Vector2(x, y) : null;
         var down = mouse.LeftButton == ButtonState.Pressed;
         var wasDown = lastMouse.LeftButton == ButtonState.Pressed;
+        if (engine.Ads?.Showing is { } ad)
+        {
+            // A full-screen advertisement takes the mouse: only its close button answers.
+            if (down && !wasDown && IsActive && AdRenderer.CloseButton(engine.Screen.Width, engine.Screen.Height).Contains(mouse.X, mouse.Y)) ad.Close();
+            lastMouse = mouse;
+            return;
+        }
         if (down && !wasDown && IsActive) engine.PointerDown(x, y);
         else if (down && (mouse.X != lastMouse.X || mouse.Y != lastMouse.Y)) engine.PointerMove(x, y);
         else if (!down && wasDown) engine.PointerUp(x, y);

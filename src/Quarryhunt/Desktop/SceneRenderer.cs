@@ -33,6 +33,7 @@ public sealed class SceneRenderer
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
         if (camera != null) DrawWorld(engine, camera, width, height);
         DrawWidgets(engine, width, height);
+        if (engine.Ads != null) AdRenderer.Draw(batch, textures, engine.Ads, width, height);
         batch.End();
     }
 
@@ -150,16 +151,7 @@ public sealed class SceneRenderer
             _ => box.X + (box.Width - textWidth) / 2,
         };
         var y = box.Y + (box.Height - font.Height * px) / 2;
-        var color = ToColor(label.Color);
-        var shadow = new Color(0, 0, 0, (int)(200 * label.Color.A));
-        foreach (var c in label.Text)
-        {
-            var g = font.Glyph(c);
-            var t = textures.Glyph(g);
-            batch.Draw(t, new Rectangle(x + px / 2 + 1, y + px / 2 + 1, g.Width * px, g.Height * px), shadow);
-            batch.Draw(t, new Rectangle(x, y, g.Width * px, g.Height * px), color);
-            x += (g.Width + font.Spacing) * px;
-        }
+        PixelText.DrawLine(batch, textures, label.Text, x, y, px, ToColor(label.Color), new Color(0, 0, 0, (int)(200 * label.Color.A)));
     }
 
     private static Color ToColor(Rgba c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);

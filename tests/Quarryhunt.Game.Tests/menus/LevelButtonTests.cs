@@ -88,7 +88,8 @@ public class LevelButtonTests
     public void PressingAButtonStoresItsLevelHidesTheBannerAndPlaysIt()
     {
         using var world = TitleWorld.Start(levels: 30, script: "2 ClickStart\n").Run(120);
-        AdControl.control!.ShowBannerAD();
+        var banner = new FakeBanner(50f);
+        AdControl.control!.bannerView = banner;
         var button = world.LevelButton(17);
         world.Title().Object.GetBehaviour<LevelSelectKeys>()!.Grid!.Select(16);
         world.Run(1);
@@ -98,7 +99,7 @@ public class LevelButtonTests
         world.Run(2);
         Assert.Equal(SceneNames.Game, world.Engine.ActiveScene);
         Assert.Equal(17, Settings.control!.Level);
-        Assert.False(AdControl.control!.BannerShown);
+        Assert.True(banner.IsHidden);
     }
 
     [Fact]

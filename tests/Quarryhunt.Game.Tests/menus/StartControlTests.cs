@@ -86,13 +86,17 @@ public class StartControlTests
     [Fact]
     public void LeavingALevelComesStraightBackToTheLevelSelectOnce()
     {
-        using var world = TitleWorld.Start(levels: 40, script: "2 GoToLevel 30\n10 backToMenu\n").Run(10);
+        using var world = TitleWorld.Start(levels: 40, script: "2 GoToLevel 30\n10 backToMenu\n").Run(1);
+        var banner = new FakeBanner(50f);
+        AdControl.control!.bannerView = banner;
+        world.Run(9);
+        Assert.True(banner.IsHidden, "the level hid the banner");
         Assert.True(Settings.control!.IsFromGame);
         world.Run(1);
         var title = world.Title();
         Assert.Equal("Level", title.CanvasShown);
         Assert.False(Settings.control.IsFromGame);
-        Assert.True(AdControl.control!.BannerShown);
+        Assert.False(banner.IsHidden);
         Assert.DoesNotContain("click", world.Engine.Frame.Sounds);
         Assert.Contains("titleMusic", world.Engine.Frame.Sounds);
         // The level just left is the one picked, on its page (24 a page on this screen).
@@ -113,7 +117,7 @@ public class StartControlTests
     public void ThePanelsBottomEdgeClearsTheBannerInUnitsOfA1080TallCanvas(float? banner, int screenHeight, float offset)
     {
         using var world = TitleWorld.Start(width: 1280, height: screenHeight).Run(1);
-        AdControl.control!.BannerHeight = banner;
+        AdControl.control!.bannerView = banner is { } height ? new FakeBanner(height) : null;
         world.Title().ClickStart();
         world.Run(48);
         Assert.Equal("Level", world.Title().CanvasShown);
