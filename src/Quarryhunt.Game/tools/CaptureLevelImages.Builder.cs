@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Quarryhunt.Game.Level;
-using Quarryhunt.Game.Runners;
-using Quarryhunt.Platform.Scenes;
 
 namespace Quarryhunt.Game.Tools;
 
@@ -45,89 +42,14 @@ public sealed partial class CaptureLevelImages
         Engine.Log.Write("Length2:" + (NO_OF_TILES_X * NO_OF_TILES_Y - 1).ToString(CultureInfo.InvariantCulture));
         Engine.Log.Write("Length2:" + 447.ToString(CultureInfo.InvariantCulture));
 
-        map = new Map[NO_OF_TILES_X, NO_OF_TILES_Y];
-        for (var x = 0; x < NO_OF_TILES_X; x++)
-            for (var y = 0; y < NO_OF_TILES_Y; y++)
-                map[x, y] = new Map();
-
-        var rotation = Object.Rotation;
-        for (var y = 0; y < 16; y++)
-        {
-            for (var x = 0; x < 28; x++)
-            {
-                var index = y * 28 + x;
-                var symbol = index < text.Length ? text[index] : ' ';
-                var p = new Vector3(StartPositionX + 0.48f * x, StartPositionY - 0.48f * y, 0f);
-                var cell = map[x, y];
-                var name = Grid.CellName(x, y);
-                switch (symbol)
-                {
-                    case '#':
-                        Set(cell, Kinds.BLOCK_T, Kinds.BLOCK_T);
-                        Place(Brick, p, rotation, name);
-                        break;
-                    case '@':
-                        Set(cell, Kinds.SOLID_T, Kinds.SOLID_T);
-                        Place(SolidBrick, p, rotation, name);
-                        break;
-                    case '-':
-                        Set(cell, Kinds.BAR_T, Kinds.BAR_T);
-                        Place(Rope, p, rotation, name);
-                        break;
-                    case 'H':
-                        Set(cell, Kinds.LADDR_T, Kinds.LADDR_T);
-                        Place(Ladder, p, rotation, name);
-                        break;
-                    case 'X':
-                        Set(cell, Kinds.TRAP_T, Kinds.TRAP_T);
-                        Place(FakeBrick, p, rotation, null);
-                        break;
-                    case 'S':
-                        Set(cell, Kinds.HLADR_T, Kinds.EMPTY_T);
-                        var hidden = Place(FinalLadder, p, rotation, name);
-                        if (hidden?.Sprite is { } sprite) sprite.Color = sprite.Color.WithAlpha(0f);
-                        break;
-                    case '$':
-                        Set(cell, Kinds.GOLD_T, Kinds.EMPTY_T);
-                        goldCount++;
-                        Place(Chest, p, rotation, name);
-                        break;
-                    case '0':
-                        var guard = Place(Guard, p, rotation, "guide" + guardCount.ToString(CultureInfo.InvariantCulture));
-                        if (guard != null) guardobjects.Add(guard);
-                        Set(cell, Kinds.EMPTY_T, Kinds.GUARD_T);
-                        guardCount++;
-                        break;
-                    case '&':
-                        Set(cell, Kinds.EMPTY_T, Kinds.RUNNER_T);
-                        Place(Player, p, rotation, null);
-                        break;
-                    default:
-                        Set(cell, Kinds.EMPTY_T, Kinds.EMPTY_T);
-                        Place(Empty, p, rotation, name);
-                        break;
-                }
-            }
-        }
+        var build = LevelBuilder.Build(Engine, text,
+            new TileTemplates(Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player),
+            StartPositionX, StartPositionY, NO_OF_TILES_X, NO_OF_TILES_Y, raisedDepth: 0f, Object.Rotation);
+        map = build.Map;
+        guardobjects.AddRange(build.Guards);
+        guardCount += build.Guards.Count;
+        goldCount += build.Gold;
     }
 
-    public void DrawGround()
-    {
-        for (var i = 0; i < NO_OF_TILES_X; i++)
-            Place(Ground, new Vector3(StartPositionX + 0.48f * i, StartPositionY - 7.2f - 0.34f, 0f), Object.Rotation, null);
-    }
-
-    private static void Set(Map cell, string baseKind, string actKind)
-    {
-        cell.Base = baseKind;
-        cell.Act = actKind;
-    }
-
-    private SceneObject? Place(Template? template, Vector3 p, float rotation, string? name)
-    {
-        if (template == null) return null;
-        var obj = Engine.Create(template, p, rotation);
-        if (name != null) obj.Name = name;
-        return obj;
-    }
+    public void DrawGround() => LevelBuilder.DrawGround(Engine, Ground, StartPositionX, StartPositionY, NO_OF_TILES_X, Object.Rotation);
 }

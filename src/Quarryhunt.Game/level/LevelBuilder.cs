@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Numerics;
+using Quarryhunt.Game.Runners;
+using Quarryhunt.Platform;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Level;
+
+/// <summary>
+/// Turns a level text into the grid and one scene object per cell: the game's controller and the
+/// thumbnail tool both build with it. The text is read strictly by index, row by row from the
+/// top; a symbol outside the alphabet is an empty cell.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <param name="raisedDepth">the depth of ladders, hidden ladders, false bricks and gold (behind the rest in the game)</param>
+    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float startX, float startY,
+        int columns, int rows, float raisedDepth, float rotation)
+    {
+        var map = new Map[columns, rows];
+        for (var x = 0; x < columns; x++)
+            for (var y = 0; y < rows; y++)
+                map[x, y] = new Map();
+
+        var guards = new List<SceneObject>();
+        SceneObject? runner = null;
+        var gold = 0;
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 0; x < 28; x++)
+            {
+                var index = y * 28 + x;
+                var symbol = index < text.Length ? text[index] : ' ';
+                var p = new Vector3(startX + 0.48f * x, startY - 0.48f * y, 0f);
+                var raised = p with { Z = raisedDepth };
+                var cell = Cells.Inside(map, x, y) ? map[x, y] : new Map();
+                var name = Grid.CellName(x, y);
+                switch (symbol)
+                {
+                    case '#':
+                        Set(cell, Kinds.BLOCK_T, Kinds.BLOCK_T);
+                        Place(engine, t.Brick, p, rotation, name);
+                        break;
+                    case '@':
+                        Set(cell, Kinds.SOLID_T, Kinds.SOLID_T);
+                        Place(engine, t.SolidBrick, p, rotation, name);
+                        break;
+                    case '-':
+                        Set(cell, Kinds.BAR_T, Kinds.BAR_T);
+                        Place(engine, t.Rope, p, rotation, name);
+                        break;
+                    case 'H':
+                        Set(cell, Kinds.LADDR_T, Kinds.LADDR_T);
+                        Place(engine, t.Ladder, raised, rotation, name);
+                        break;
+                    case 'X':
+                        Set(cell, Kinds.TRAP_T, Kinds.TRAP_T);
+                        Place(engine, t.FakeBrick, raised, rotation, null);
+                        break;
+                    case 'S':
+                        Set(cell, Kinds.HLADR_T, Kinds.EMPTY_T);
+                        // Present from the start, found by its cell name, but invisible until the gold is gone.
+                        if (Place(engine, t.FinalLadder, raised, rotation, name)?.Sprite is { } sprite) sprite.Color = sprite.Color.WithAlpha(0f);
+                        break;
+                    case '$':
+                        Set(cell, Kinds.GOLD_T, Kinds.EMPTY_T);
+                        gold++;
+                        Place(engine, t.Chest, raised, rotation, name);
+                        break;
+                    case '0':
+                        // The name, the list index and the guard's id agree.
+                        if (Place(engine, t.Guard, p, rotation, "guide" + guards.Count.ToString(CultureInfo.InvariantCulture)) is { } guard) guards.Add(guard);
+                        Set(cell, Kinds.EMPTY_T, Kinds.GUARD_T);
+                        break;
+                    case '&':
+                        Set(cell, Kinds.EMPTY_T, Kinds.RUNNER_T);
+                        runner = Place(engine, t.Player, p, rotation, null) ?? runner;
+                        break;
+                    default:
+                        Set(cell, Kinds.EMPTY_T, Kinds.EMPTY_T);
+                        Place(engine, t.Empty, p, rotation, name);
+                        break;
+                }
+            }
+        }
+        return new LevelBuild(map, guards, runner, gold);
+    }
+
+    /// <summary>The ground strip: one object per column, 0.34 below the centre of the bottom row.</summary>
+    public static void DrawGround(Engine engine, Template? ground, float startX, float startY, int columns, float rotation)
+    {
+        for (var i = 0; i < columns; i++)
+            Place(engine, ground, new Vector3(startX + 0.48f * i, startY - 7.2f - 0.34f, 0f), rotation, null);
+    }
+
+    private static void Set(Map cell, string baseKind, string actKind)
+    {
+        cell.Base = baseKind;
+        cell.Act = actKind;
+    }
+
+    private static SceneObject? Place(Engine engine, Template? template, Vector3 p, float rotation, string? name)
+    {
+        if (template == null) return null;
+        var obj = engine.Create(template, p, rotation);
+        if (name != null) obj.Name = name;
+        return obj;
+    }
+}
