@@ -58,7 +58,7 @@ public class FinishLevelWindowTests
         var data = dir.File("data");
         var joystick = (Pixel(dir, 0.4f, 0f), Pixel(dir, 0f, 0.4f));
         Window.XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--level-file", level, "--frames", "900",
+        var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--ads", "off", "--level-file", level, "--frames", "900",
             "--trace", trace, "--data-dir", data));
         var window = Window.XDoTool.FindReadyWindow(x);
         drive(window, joystick);

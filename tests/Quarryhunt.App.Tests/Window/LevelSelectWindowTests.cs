@@ -35,7 +35,7 @@ public class LevelSelectWindowTests
         using var dir = new TempDir();
         var (trace, shot) = (dir.File("trace.jsonl"), dir.File("shot.png"));
         XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, "--frames", "480", "--trace", trace, "--screenshot", shot, "--data-dir", dir.File("data")));
+        var app = Task.Run(() => AppRun.Start(x.Environment, "--ads", "off", "--frames", "480", "--trace", trace, "--screenshot", shot, "--data-dir", dir.File("data")));
         var window = XDoTool.FindReadyWindow(x);
         Click(window, TitleLayout("startButton"));
         var run = await app;
@@ -65,7 +65,7 @@ public class LevelSelectWindowTests
         var menu = PausedGameLayout("MenuButton");
 
         XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, TimeSpan.FromMinutes(3), "--level-file", level, "--frames", "1200",
+        var app = Task.Run(() => AppRun.Start(x.Environment, TimeSpan.FromMinutes(3), "--ads", "off", "--level-file", level, "--frames", "1200",
             "--trace", trace, "--screenshot", shot, "--data-dir", data));
         var window = XDoTool.FindReadyWindow(x);
         Click(window, start);
