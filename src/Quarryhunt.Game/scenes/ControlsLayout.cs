@@ -23,11 +23,11 @@ public static class ControlsLayout
     public static readonly Vector2 StickCorner = new(30f, 30f);
 
     /// <summary>The pad and the joystick are squares this wide at the designed size.</summary>
-    public const float StickSize = 300f;
+    public const float StickSize = 240f;
 
-    public const float DigButtonSize = 170f;
+    public const float DigButtonSize = 150f;
 
-    /// <summary>The size slider's range, in tenths of the designed size (10 is 300 units).</summary>
+    /// <summary>The size slider's range, in tenths of the designed size (10 is 240 units).</summary>
     public const float SmallestSize = 6f, LargestSize = 14f;
 
     /// <summary>Dig-left's and dig-right's centres, from the canvas's lower-right corner.</summary>

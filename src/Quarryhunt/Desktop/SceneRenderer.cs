@@ -103,10 +103,11 @@ public sealed class SceneRenderer
                     DrawSlider(slider, dest);
                     break;
                 case Joystick stick:
-                    DrawImage(stick.BackgroundSprite, Rgba.White.WithAlpha(0.5f), dest);
+                    // Faint enough that the playfield under it stays readable.
+                    DrawImage(stick.BackgroundSprite, Rgba.White.WithAlpha(0.35f), dest);
                     var knob = new Rectangle(dest.X + dest.Width / 4 + (int)(stick.Direction.X * dest.Width / 4),
                         dest.Y + dest.Height / 4 - (int)(stick.Direction.Y * dest.Height / 4), dest.Width / 2, dest.Height / 2);
-                    DrawImage(stick.KnobSprite, Rgba.White.WithAlpha(0.7f), knob);
+                    DrawImage(stick.KnobSprite, Rgba.White.WithAlpha(0.55f), knob);
                     break;
             }
         }

@@ -1,5 +1,6 @@
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Scenes;
 using Quarryhunt.Platform.Graphics;
 using Quarryhunt.Platform.Ui;
 
@@ -26,8 +27,8 @@ public class ControlLayoutTests
             var r = RectOf(world, control);
             Assert.Equal(30f, r.X, 3);
             Assert.Equal(30f, r.Y, 3);
-            Assert.Equal(300f * scale, r.Width, 3);
-            Assert.Equal(300f * scale, r.Height, 3);
+            Assert.Equal(ControlsLayout.StickSize * scale, r.Width, 3);
+            Assert.Equal(ControlsLayout.StickSize * scale, r.Height, 3);
         }
     }
 
@@ -35,8 +36,10 @@ public class ControlLayoutTests
     public void TheJoystickMeasuresTouchesAgainstItsNewSizeAfterTheSliderMoves()
     {
         using var world = new TestWorld(Levels.Simple, "1 Size 8\n").Run(2);
-        // Size 8: the joystick spans x 30 to 270, its centre at 150 and its half-width 120.
-        world.Engine.PointerDown(240f, 150f);
+        // Size 8: the joystick spans 0.8 of its designed width from x = 30; a touch three quarters
+        // of the way from its centre to its right edge, level with the centre.
+        var half = ControlsLayout.StickSize * 0.8f / 2f;
+        world.Engine.PointerDown(30f + half + 0.75f * half, 30f + half);
         world.Run(1);
         Assert.Equal(0.75f, world.Level.singleJoystick!.Direction.X, 3);
     }
@@ -89,12 +92,12 @@ public class ControlLayoutTests
         world.Engine.PointerDown(track.X, track.Y + track.Height / 2);
         world.Run(1);
         Assert.Equal(6f, Settings.control!.JoystickSize);
-        Assert.Equal(180f, RectOf(world, world.Level.ControlPad!).Width, 3);
+        Assert.Equal(ControlsLayout.StickSize * 0.6f, RectOf(world, world.Level.ControlPad!).Width, 3);
         world.Engine.PointerMove(track.X + track.Width / 2, track.Y + track.Height / 2);
         world.Engine.PointerUp(track.X + track.Width / 2, track.Y + track.Height / 2);
         world.Run(1);
         Assert.Equal(10f, Settings.control.JoystickSize);
-        Assert.Equal(300f, RectOf(world, world.Level.Joystick!).Width, 3);
+        Assert.Equal(ControlsLayout.StickSize, RectOf(world, world.Level.Joystick!).Width, 3);
     }
 
     [Fact]
@@ -124,7 +127,7 @@ public class ControlLayoutTests
         Assert.Equal((false, true), (level.Joystick!.Active, level.ControlPad!.Active));
         Assert.Equal((false, true), (level.JoystickToggle!.IsOn, level.ControlPadToggle!.IsOn));
         Assert.Equal(8f, level.SizeSlider!.Value);
-        Assert.Equal(240f, RectOf(world, level.ControlPad).Width, 3);
+        Assert.Equal(ControlsLayout.StickSize * 0.8f, RectOf(world, level.ControlPad).Width, 3);
     }
 
     [Fact]
