@@ -5,7 +5,7 @@ using Quarryhunt.Platform;
 namespace Quarryhunt.Game.Menus;
 
 /// <summary>
-/// The progress file on disk (spec Part 6.1) and its safe handling: reading without ever
+/// The progress file on disk and its safe handling: reading without ever
 /// instantiating types, saving through a temporary file so an interrupted save cannot damage the
 /// file, and moving a damaged file aside (its bytes kept) instead of crashing.
 /// </summary>
@@ -23,7 +23,7 @@ public static class ProgressFile
     /// <summary>Suffix of a damaged file moved aside (then ".1", ".2", ... when taken).</summary>
     public const string DamagedSuffix = ".damaged";
 
-    /// <summary>The path rule of the spec: storage directory + "/Quarryhunt.data".</summary>
+    /// <summary>The file's place: the storage directory + "/Quarryhunt.data".</summary>
     public static string PathIn(string storageDir)
     {
         ArgumentNullException.ThrowIfNull(storageDir);
@@ -123,7 +123,7 @@ public static class ProgressFile
     }
 
     /// <summary>
-    /// Loads the progress for the game (spec Part 6.1, Load), with recovery:
+    /// Loads the progress for the game, with recovery:
     /// no file: fresh progress (201 x -1), saved at once;
     /// a file whose content is not a SaveData stream: it is moved aside to
     /// "Quarryhunt.data.damaged" (or ".damaged.1", ".2", ... never overwriting an earlier one),

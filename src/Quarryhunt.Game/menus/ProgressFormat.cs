@@ -5,14 +5,14 @@ using System.Text;
 namespace Quarryhunt.Game.Menus;
 
 /// <summary>
-/// The byte format of the progress file (spec Part 6.1): one MS-NRBF object stream holding one
+/// The byte format of the progress file: one MS-NRBF object stream holding one
 /// <see cref="SaveData"/> record. The writer is our own; the reader is System.Formats.Nrbf, which
 /// only decodes records and never instantiates types. BinaryFormatter is not used anywhere.
 /// </summary>
 public static class ProgressFormat
 {
     /// <summary>
-    /// The library name we write. The spec leaves it to the implementer and the reader ignores it.
+    /// The library name we write. Any name will do: the reader ignores it.
     /// We use the game's own name rather than the old game's "Assembly-CSharp, Version=...": it is
     /// short (10 bytes, so a 201-entry file is 881 + 10 = 891 bytes) and says who wrote the file.
     /// Files written by the old game (library "Assembly-CSharp...") are still read.
@@ -49,7 +49,7 @@ public static class ProgressFormat
     private const int ArrayId = 3;
 
     /// <summary>Encodes one SaveData record holding <paramref name="levelGotGuard"/>, exactly in
-    /// the record sequence of the spec.</summary>
+    /// the game's fixed record sequence.</summary>
     public static byte[] Serialize(int[] levelGotGuard)
     {
         ArgumentNullException.ThrowIfNull(levelGotGuard);
@@ -138,7 +138,7 @@ public static class ProgressFormat
         if (values is null && WithNeutralLibraryName(bytes) is { } retry)
         {
             // The decoder parses library names as assembly names and refuses some (for example
-            // an empty one), but the spec says the reader ignores the library name: decode again
+            // an empty one), but the reader is meant to ignore the library name: decode again
             // with the name replaced. Only the name differs; the error of the retry is reported.
             values = TryDecode(retry, out error);
         }
@@ -230,7 +230,7 @@ public static class ProgressFormat
     }
 
     /// <summary>
-    /// When the stream has the spec's layout up to the library record (header of 17 bytes, then
+    /// When the stream has the game's layout up to the library record (header of 17 bytes, then
     /// a library record) and its name is not already ours, a copy with the name replaced by
     /// <see cref="LibraryName"/>; otherwise null.
     /// </summary>

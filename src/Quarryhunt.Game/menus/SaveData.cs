@@ -1,7 +1,7 @@
 namespace Quarryhunt.Game.Menus;
 
 /// <summary>
-/// The record stored in the progress file (spec Part 6.1): exactly one field, the per-level
+/// The record stored in the progress file: exactly one field, the per-level
 /// progress. The lower-case name is on purpose: it is the member name stored in the file.
 /// It exists only to be written and read; see <see cref="ProgressFile"/>.
 /// </summary>

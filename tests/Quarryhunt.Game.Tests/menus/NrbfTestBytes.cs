@@ -3,7 +3,7 @@ using System.Text;
 namespace Quarryhunt.Game.Tests.Menus;
 
 /// <summary>
-/// Builds progress streams byte by byte from the record table of spec Part 6.1, independently of
+/// Builds progress streams byte by byte from the progress file's record table, independently of
 /// the game's writer, with knobs for the variants BinaryFormatter and damaged files produce.
 /// </summary>
 internal sealed class NrbfTestBytes

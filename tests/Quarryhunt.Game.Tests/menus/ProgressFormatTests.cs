@@ -8,7 +8,7 @@ public class ProgressFormatTests
 {
     private static int[] Fresh201() => Enumerable.Repeat(-1, 201).ToArray();
 
-    /// <summary>The spec's record table for 201 entries, spelled out byte by byte.</summary>
+    /// <summary>The record table for 201 entries, spelled out byte by byte.</summary>
     private static byte[] ExpectedFresh201()
     {
         var b = new List<byte>();
@@ -100,7 +100,7 @@ public class ProgressFormatTests
         "Assembly-CSharp, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null",
         "Quarryhunt",
         "SomethingElse.Entirely",
-        // Names the decoder would refuse as assembly names; the spec says the reader ignores it.
+        // Names the decoder would refuse as assembly names; the reader ignores it.
         "",
         "a,b",
         "Assembly-CSharp, Version=not-a-version",
