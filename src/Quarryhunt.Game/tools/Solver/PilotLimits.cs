@@ -1,0 +1,22 @@
+namespace Quarryhunt.Game.Tools.Solver;
+
+/// <summary>How hard the autopilot tries before it gives a level up.</summary>
+public sealed class PilotLimits
+{
+    /// <summary>Times the run may go back to an earlier resting point (each a replay from the start).</summary>
+    public int Setbacks { get; init; } = 200;
+
+    /// <summary>Moves tried in all, the ones taken back included.</summary>
+    public int Moves { get; init; } = 20_000;
+
+    /// <summary>Longest run in frame ticks: three minutes of play.</summary>
+    public long Frames { get; init; } = 60 * 180;
+
+    /// <summary>Times in a row the runner may stand and wait for the way to clear.</summary>
+    public int Waits { get; init; } = 3;
+
+    /// <summary>Times in a row the runner may wait for holes in its way to fill in: up to eight seconds.</summary>
+    public int WaitsForHoles { get; init; } = 27;
+
+    public static PilotLimits Default { get; } = new();
+}
