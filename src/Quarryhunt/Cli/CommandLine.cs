@@ -43,6 +43,8 @@ public static class CommandLine
         var progress = new Command("progress", "print the saved progress as JSON");
         progress.Options.Add(DataDirOption);
         root.Subcommands.Add(progress);
+        var verifyLevels = VerifyLevelsCommand.Create();
+        root.Subcommands.Add(verifyLevels);
         var checkLevels = new Command("check-levels", "report the levels whose top row has no ladder");
         checkLevels.SetAction(_ => ExitOk);
         root.Subcommands.Add(checkLevels);
@@ -67,6 +69,7 @@ public static class CommandLine
         {
             var command = parsed.CommandResult.Command;
             if (command == progress) return Progress(parsed, stdout, stderr);
+            if (command == verifyLevels) return VerifyLevelsCommand.Run(parsed, stdout);
             if (command == checkLevels) return CheckLevelsCommand.Run(stdout);
             if (command == capture) return CaptureThumbnails.Run(parsed, stdout, stderr);
             var options = ReadRunOptions(parsed, command == play ? SceneNames.Game : SceneNames.Start);

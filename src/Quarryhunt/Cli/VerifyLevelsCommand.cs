@@ -1,0 +1,37 @@
+using System.CommandLine;
+
+namespace Quarryhunt.App.Cli;
+
+/// <summary>
+/// <c>verify-levels</c>: proves every level of the table by replaying its saved solution in the
+/// real game (and with <c>--solve</c> lets the autopilot make the missing or failing ones), and
+/// checks the table's content rules. Exit code 1 if any level is not proven or breaks a rule.
+/// </summary>
+public static class VerifyLevelsCommand
+{
+    private static readonly Option<bool> SolveOption = new("--solve") { Description = "let the autopilot prove levels whose solution is missing or fails, and save the new solutions" };
+    private static readonly Option<bool> FreshOption = new("--fresh") { Description = "with --solve: prove every level anew, ignoring the saved solutions" };
+    private static readonly Option<string?> TableOption = new("--table") { Description = "the level table to verify (default: the shipped content/levels/levels.txt)" };
+    private static readonly Option<string?> SolutionsOption = new("--solutions") { Description = "folder of the NNN.in solutions (default: solutions beside the table's levels folder)" };
+    private static readonly Option<string?> LevelsOption = new("--levels") { Description = "only these levels, e.g. 1-10,42 (default: all)" };
+    private static readonly Option<int?> JobsOption = new("--jobs") { Description = "levels verified at once (default: one per processor)" };
+
+    public static Command Create()
+    {
+        var command = new Command("verify-levels", "prove every level by replaying its solution in the game; check the content rules");
+        foreach (var o in new Option[] { SolveOption, FreshOption, TableOption, SolutionsOption, LevelsOption, JobsOption })
+            command.Options.Add(o);
+        command.SetAction(_ => CommandLine.ExitOk);
+        return command;
+    }
+
+    public static int Run(ParseResult parsed, TextWriter stdout)
+    {
+        var jobs = parsed.GetValue(JobsOption);
+        if (jobs is < 1) throw new UsageException($"--jobs must be 1 or more, not {jobs}");
+        if (parsed.GetValue(FreshOption) && !parsed.GetValue(SolveOption)) throw new UsageException("--fresh goes with --solve");
+        var run = VerifyLevelsRun.Prepare(parsed.GetValue(TableOption), parsed.GetValue(SolutionsOption), parsed.GetValue(LevelsOption));
+        var terminal = ReferenceEquals(stdout, Console.Out) && !Console.IsOutputRedirected;
+        return run.Execute(stdout, terminal, parsed.GetValue(SolveOption), parsed.GetValue(FreshOption), jobs ?? Environment.ProcessorCount);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quarryhunt.Game.Controls;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Tools.Solver;
+using Quarryhunt.Game.Tools.Solver.Rules;
+
+namespace Quarryhunt.App.Cli;
+
+/// <summary>One run of <c>verify-levels</c>: the table, where its solutions are, the levels to look at.</summary>
+public sealed class VerifyLevelsRun
+{
+    private readonly IReadOnlyList<string> levels;
+    private readonly string solutions;
+    private readonly List<int> chosen;
+
+    private VerifyLevelsRun(IReadOnlyList<string> levels, string solutions, List<int> chosen)
+    {
+        this.levels = levels;
+        this.solutions = solutions;
+        this.chosen = chosen;
+    }
+
+    public static VerifyLevelsRun Prepare(string? tablePath, string? solutionsPath, string? selection)
+    {
+        tablePath = Path.GetFullPath(tablePath ?? LevelTable.DefaultPath);
+        LevelTable table;
+        try
+        {
+            table = LevelTable.Load(tablePath);
+        }
+        catch (Exception e) when (e is LevelFormatException or IOException or DirectoryNotFoundException)
+        {
+            throw new UsageException("the level table cannot be read: " + e.Message);
+        }
+        var levelsFolder = Path.GetDirectoryName(tablePath)!;
+        var solutions = Path.GetFullPath(solutionsPath ?? Path.Combine(Path.GetDirectoryName(levelsFolder) ?? levelsFolder, SolutionFile.Folder));
+        return new VerifyLevelsRun(table.Texts, solutions, VerifyLevelsSelection.Parse(selection, table.Count));
+    }
+
+    public int Execute(TextWriter stdout, bool terminal, bool solve, bool fresh, int jobs)
+    {
+        var clock = Stopwatch.StartNew();
+        var issues = ContentRules.Check(levels).Where(i => chosen.Contains(i.Level) || i.Message.StartsWith("the same", StringComparison.Ordinal)).ToList();
+        var outcomes = new VerifyLevelsOutcome[chosen.Count];
+        var progress = new VerifyLevelsProgress(stdout, terminal, chosen.Count);
+        progress.Run(report => Parallel.For(0, chosen.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        {
+            outcomes[i] = Verify(chosen[i], solve, fresh);
+            report(outcomes[i]);
+        }));
+
+        foreach (var o in outcomes.Where(o => !o.Proven)) stdout.WriteLine(o.Line);
+        foreach (var issue in issues) stdout.WriteLine(issue.ToString());
+        var proven = outcomes.Count(o => o.Proven);
+        var solved = outcomes.Count(o => o.Proven && o.Solved);
+        stdout.WriteLine(issues.Count == 0
+            ? $"content rules: all {chosen.Count} levels keep them"
+            : $"content rules: {issues.Count} problem(s)");
+        stdout.WriteLine($"solutions in {solutions}: {proven - solved} replayed, {solved} solved anew, {outcomes.Length - proven} failing");
+        stdout.WriteLine($"proven {proven}/{chosen.Count} in {clock.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
+        return proven == chosen.Count && issues.Count == 0 ? CommandLine.ExitOk : CommandLine.ExitFailure;
+    }
+
+    private VerifyLevelsOutcome Verify(int level, bool solve, bool fresh)
+    {
+        var path = SolutionFile.PathFor(solutions, level);
+        string? problem = null;
+        if (!fresh)
+        {
+            var replay = Replay(level, path);
+            if (replay.Complete) return new VerifyLevelsOutcome(level, true, false, replay.Frame, null);
+            problem = replay.Problem;
+        }
+        if (!solve) return new VerifyLevelsOutcome(level, false, false, 0, problem);
+        var proof = Prover.Prove(levels, level);
+        if (!proof.Proven) return new VerifyLevelsOutcome(level, false, true, 0, proof.Problem + (problem == null ? "" : $" (and {problem})"));
+        Directory.CreateDirectory(solutions);
+        File.WriteAllText(path, proof.Script);
+        return new VerifyLevelsOutcome(level, true, true, proof.Frame, null);
+    }
+
+    private ProofResult Replay(int level, string path)
+    {
+        if (!File.Exists(path)) return ProofResult.Failed(0, $"no solution {SolutionFile.Name(level)}");
+        var text = File.ReadAllText(path);
+        InputScript script;
+        try
+        {
+            script = InputScript.Parse(text, path);
+        }
+        catch (InputScriptException e)
+        {
+            return ProofResult.Failed(0, e.Message);
+        }
+        var result = Proof.Replay(levels, level, script);
+        if (result.Complete) return result;
+        var madeFor = SolutionFile.FingerprintIn(text);
+        var stale = madeFor != null && madeFor != SolutionFile.Fingerprint(levels[level - 1]);
+        return stale ? ProofResult.Failed(result.Frame, result.Problem + "; the solution was made for another version of the level") : result;
+    }
+}
