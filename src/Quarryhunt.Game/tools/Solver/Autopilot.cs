@@ -72,6 +72,7 @@ public sealed class Autopilot : IDisposable
                 stack.RemoveAt(stack.Count - 1);
                 continue;
             }
+            if (limits.Cancel.IsCancellationRequested) return Lost(live ?? session, tries, "called off");
             if (setbacks >= limits.Setbacks || tries >= limits.Moves)
                 return Lost(live ?? session, tries, $"gave up after {setbacks} setbacks; {worst}");
             var move = node.Options[node.Next++];
@@ -178,7 +179,7 @@ public sealed class Autopilot : IDisposable
     /// <summary>Moves left on a forecast line below which the line is looked for afresh.</summary>
     private const int MinAhead = 24;
 
-    private static string Snapshot(PilotSession s, Board board) =>
+    private static ulong Snapshot(PilotSession s, Board board) =>
         ModelSearch.Snapshot(s.RunnerCell, board.GoldCount, s.Guards().Select(g => (g.getPosX(), g.getPosY())));
 
     /// <summary>Fills in the node's choices from the forecast, after any already there.</summary>

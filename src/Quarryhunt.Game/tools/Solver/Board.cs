@@ -5,7 +5,8 @@ namespace Quarryhunt.Game.Tools.Solver;
 /// <summary>
 /// The level as the planner sees it: terrain cell by cell, where the gold lies, which cells hold
 /// a hidden ladder and which bricks are dug out. Actors are left out; only the runner's start is
-/// remembered. Cells are numbered y × 28 + x, row 0 at the top; outside the grid is solid.
+/// remembered. Cells are numbered y × 28 + x, row 0 at the top; outside the grid is solid. One
+/// byte a cell (the tile and three flags), so that the forecast can copy a board cheaply.
 /// </summary>
 public sealed class Board
 {
@@ -13,17 +14,13 @@ public sealed class Board
     public const int Height = 16;
     public const int Size = Width * Height;
 
-    private readonly Tile[] tiles;
-    private readonly bool[] gold;
-    private readonly bool[] hidden;
-    private readonly bool[] holes;
+    private const byte TileBits = 0x07, GoldBit = 0x08, HiddenBit = 0x10, HoleBit = 0x20;
 
-    private Board(Tile[] tiles, bool[] gold, bool[] hidden, bool[] holes, int runner)
+    private readonly byte[] cells;
+
+    private Board(byte[] cells, int runner)
     {
-        this.tiles = tiles;
-        this.gold = gold;
-        this.hidden = hidden;
-        this.holes = holes;
+        this.cells = cells;
         Runner = runner;
     }
 
@@ -33,11 +30,11 @@ public sealed class Board
     /// <summary>A level text of 448 symbols, as the table holds it.</summary>
     public static Board FromText(string text)
     {
-        var b = new Board(new Tile[Size], new bool[Size], new bool[Size], new bool[Size], RunnerIn(text));
+        var b = new Board(new byte[Size], RunnerIn(text));
         for (var i = 0; i < Size; i++)
         {
             var c = i < text.Length ? text[i] : ' ';
-            b.tiles[i] = c switch
+            var tile = c switch
             {
                 '#' => Tile.Brick,
                 '@' => Tile.Solid,
@@ -46,8 +43,7 @@ public sealed class Board
                 'X' => Tile.Trap,
                 _ => Tile.Empty,
             };
-            b.gold[i] = c == '$';
-            b.hidden[i] = c == 'S';
+            b.cells[i] = (byte)((byte)tile | (c == '$' ? GoldBit : 0) | (c == 'S' ? HiddenBit : 0));
         }
         return b;
     }
@@ -55,11 +51,11 @@ public sealed class Board
     /// <summary>The grid of a running level, with the runner where it stands now.</summary>
     public static Board FromMap(Map[,] map, int runner)
     {
-        var b = new Board(new Tile[Size], new bool[Size], new bool[Size], new bool[Size], runner);
+        var b = new Board(new byte[Size], runner);
         for (var i = 0; i < Size; i++)
         {
             var cell = map[i % Width, i / Width];
-            b.tiles[i] = cell.Base switch
+            var tile = cell.Base switch
             {
                 // A guard caught in a hole is a floor to walk over until it climbs out.
                 Kinds.BLOCK_T => cell.Act switch { Kinds.BLOCK_T => Tile.Brick, Kinds.GUARD_T => Tile.Solid, _ => Tile.Empty },
@@ -69,9 +65,9 @@ public sealed class Board
                 Kinds.TRAP_T => Tile.Trap,
                 _ => Tile.Empty,
             };
-            b.holes[i] = cell.Base == Kinds.BLOCK_T && cell.Act != Kinds.BLOCK_T;
-            b.gold[i] = cell.Base == Kinds.GOLD_T;
-            b.hidden[i] = cell.Base == Kinds.HLADR_T;
+            var hole = cell.Base == Kinds.BLOCK_T && cell.Act != Kinds.BLOCK_T;
+            b.cells[i] = (byte)((byte)tile | (cell.Base == Kinds.GOLD_T ? GoldBit : 0)
+                | (cell.Base == Kinds.HLADR_T ? HiddenBit : 0) | (hole ? HoleBit : 0));
         }
         return b;
     }
@@ -87,24 +83,39 @@ public sealed class Board
     public static int Cell(int x, int y) => y * Width + x;
     public static bool Inside(int x, int y) => x is >= 0 and < Width && y is >= 0 and < Height;
 
-    public Tile this[int x, int y] => Inside(x, y) ? tiles[y * Width + x] : Tile.Solid;
+    public Tile this[int x, int y] => Inside(x, y) ? (Tile)(cells[y * Width + x] & TileBits) : Tile.Solid;
 
-    public bool IsGold(int x, int y) => Inside(x, y) && gold[y * Width + x];
-    public bool IsHidden(int x, int y) => Inside(x, y) && hidden[y * Width + x];
-    public bool IsHole(int x, int y) => Inside(x, y) && holes[y * Width + x];
+    public bool IsGold(int x, int y) => Has(x, y, GoldBit);
+    public bool IsHidden(int x, int y) => Has(x, y, HiddenBit);
+    public bool IsHole(int x, int y) => Has(x, y, HoleBit);
+
+    private bool Has(int x, int y, byte bit) => Inside(x, y) && (cells[y * Width + x] & bit) != 0;
 
     /// <summary>The cells holding gold, top row first.</summary>
     public List<int> GoldCells()
     {
-        var cells = new List<int>();
+        var found = new List<int>();
         for (var i = 0; i < Size; i++)
-            if (gold[i]) cells.Add(i);
-        return cells;
+            if ((cells[i] & GoldBit) != 0) found.Add(i);
+        return found;
     }
 
-    public bool HasHiddenLadders => Array.IndexOf(hidden, true) >= 0;
+    public int GoldCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in cells)
+                if ((c & GoldBit) != 0) n++;
+            return n;
+        }
+    }
 
-    public Board Clone() => new((Tile[])tiles.Clone(), (bool[])gold.Clone(), (bool[])hidden.Clone(), (bool[])holes.Clone(), Runner);
+    public bool HasHiddenLadders => cells.Any(c => (c & HiddenBit) != 0);
+
+    public bool HasOpenHoles => cells.Any(c => (c & HoleBit) != 0 && (Tile)(c & TileBits) == Tile.Empty);
+
+    public Board Clone() => new((byte[])cells.Clone(), Runner);
 
     /// <summary>The board once the last gold is taken: no gold, the hidden ladders out.</summary>
     public Board Revealed()
@@ -119,53 +130,36 @@ public sealed class Board
     {
         for (var i = 0; i < Size; i++)
         {
-            gold[i] = false;
-            if (!hidden[i]) continue;
-            hidden[i] = false;
-            tiles[i] = Tile.Ladder;
+            var c = cells[i] & ~GoldBit;
+            if ((c & HiddenBit) != 0) c = (c & ~(HiddenBit | TileBits)) | (byte)Tile.Ladder;
+            cells[i] = (byte)c;
         }
     }
-
-    public int GoldCount => gold.Count(g => g);
 
     /// <summary>The board once the open holes have filled in again (a hole holding a guard stays as it is).</summary>
     public Board Refilled()
     {
         var b = Clone();
         for (var i = 0; i < Size; i++)
-        {
-            if (!b.holes[i] || b.tiles[i] != Tile.Empty) continue;
-            b.holes[i] = false;
-            b.tiles[i] = Tile.Brick;
-        }
+            if ((b.cells[i] & HoleBit) != 0 && (Tile)(b.cells[i] & TileBits) == Tile.Empty)
+                b.cells[i] = (byte)((b.cells[i] & ~(HoleBit | TileBits)) | (byte)Tile.Brick);
         return b;
-    }
-
-    public bool HasOpenHoles
-    {
-        get
-        {
-            for (var i = 0; i < Size; i++)
-                if (holes[i] && tiles[i] == Tile.Empty) return true;
-            return false;
-        }
     }
 
     /// <summary>The brick at [x, y] dug out.</summary>
     public void OpenHole(int x, int y)
     {
         var i = Cell(x, y);
-        tiles[i] = Tile.Empty;
-        holes[i] = true;
+        cells[i] = (byte)((cells[i] & ~TileBits) | HoleBit | (byte)Tile.Empty);
     }
 
-    public void TakeGold(int x, int y) => gold[Cell(x, y)] = false;
+    public void TakeGold(int x, int y) => cells[Cell(x, y)] &= unchecked((byte)~GoldBit);
 
     /// <summary>A guard caught in (or gone from) the hole at [x, y]: while it is there, it is a floor.</summary>
     public void HoldGuard(int x, int y, bool held)
     {
         var i = Cell(x, y);
-        if (!holes[i]) return;
-        tiles[i] = held ? Tile.Solid : Tile.Empty;
+        if ((cells[i] & HoleBit) == 0) return;
+        cells[i] = (byte)((cells[i] & ~TileBits) | (byte)(held ? Tile.Solid : Tile.Empty));
     }
 }

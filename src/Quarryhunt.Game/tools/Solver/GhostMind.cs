@@ -12,9 +12,15 @@ public sealed class GhostMind
     private const int Worst = 255;
 
     private readonly GhostWorld world;
-    private readonly Dictionary<(int, int, int, int), GhostStep> scans = new();
+    private readonly Dictionary<(int, int, int, ulong), GhostStep> scans;
 
-    public GhostMind(GhostWorld world) => this.world = world;
+    /// <param name="scans">path choices already made, shared by every forecast of one search:
+    /// a choice depends only on the guard's cell, the runner's row and the holes</param>
+    public GhostMind(GhostWorld world, Dictionary<(int, int, int, ulong), GhostStep> scans)
+    {
+        this.world = world;
+        this.scans = scans;
+    }
 
     public GhostStep Choose(GhostGuard g, int rx, int ry, int rxo, int t)
     {
@@ -56,7 +62,7 @@ public sealed class GhostMind
 
     private GhostStep Scan(int startX, int startY, int ry, int t)
     {
-        var key = (startX, startY, ry, world.Version);
+        var key = (startX, startY, ry, world.Hash);
         if (scans.TryGetValue(key, out var known)) return known;
         var best = Worst;
         var path = GhostStep.Stop;

@@ -13,10 +13,10 @@ public sealed class GhostMover
     private readonly GhostWorld world;
     private readonly GhostMind mind;
 
-    public GhostMover(GhostWorld world)
+    public GhostMover(GhostWorld world, Dictionary<(int, int, int, ulong), GhostStep> scans)
     {
         this.world = world;
-        mind = new GhostMind(world);
+        mind = new GhostMind(world, scans);
     }
 
     public void Turn(GhostGuard g, int rx, int ry, int rxo, int t)

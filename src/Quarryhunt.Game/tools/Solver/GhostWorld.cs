@@ -1,25 +1,26 @@
 namespace Quarryhunt.Game.Tools.Solver;
 
 /// <summary>
-/// The level as the guards meet it in a rollout: each cell's tile, which bricks are dug out and
-/// from when, and which holes hold a guard (a floor to the others and to the runner). The guards'
-/// path choice reads tiles; blocking and footing read what is in the cell at the moment.
+/// The level as the guards meet it in a forecast: each cell's tile as the guards' path choice
+/// reads it (a dug brick stays brick there), over the forecast's own board for what is in each
+/// cell now (open holes, holes holding a guard, which are a floor to the others and to the
+/// runner). Keeps a hash of the open and held holes, the only thing the path choice depends on
+/// that changes.
 /// </summary>
 public sealed class GhostWorld
 {
+    /// <summary>A random number per cell for a hole open there and another for a guard held there:
+    /// their exclusive-or over the board tells two boards' holes apart (the same for every run).</summary>
+    private static readonly ulong[] OpenKeys = Keys(1), HeldKeys = Keys(2);
+
     private readonly GhostTile[] tiles;
-    private readonly int[] openFrom;
-    private readonly bool[] held;
+    private readonly Board board;
 
-    private readonly Board? runnerBoard;
-
-    /// <param name="runnerBoard">the board the runner's moves are worked out on, told of holes and held guards</param>
-    public GhostWorld(Board board, Board? runnerBoard = null)
+    /// <param name="board">the forecast's board, which this world changes as holes open and hold guards</param>
+    public GhostWorld(Board board)
     {
+        this.board = board;
         tiles = new GhostTile[Board.Size];
-        openFrom = new int[Board.Size];
-        held = new bool[Board.Size];
-        this.runnerBoard = runnerBoard;
         for (var i = 0; i < Board.Size; i++)
         {
             int x = Board.X(i), y = Board.Y(i);
@@ -34,51 +35,63 @@ public sealed class GhostWorld
                 Tile.Trap => GhostTile.Trap,
                 _ => board.IsHidden(x, y) ? GhostTile.Hidden : board.IsGold(x, y) ? GhostTile.Gold : GhostTile.Empty,
             };
-            openFrom[i] = hole ? 0 : int.MaxValue;
-            held[i] = hole && board[x, y] == Tile.Solid;
+            if (hole) Hash ^= OpenKeys[i];
+            if (hole && board[x, y] == Tile.Solid) Hash ^= HeldKeys[i];
         }
     }
 
-    private GhostWorld(GhostWorld from, Board? runnerBoard)
+    private GhostWorld(GhostWorld from, Board board)
     {
         tiles = from.tiles;
-        openFrom = (int[])from.openFrom.Clone();
-        held = (bool[])from.held.Clone();
-        this.runnerBoard = runnerBoard;
-        Version = from.Version;
+        this.board = board;
+        Hash = from.Hash;
     }
 
-    /// <summary>A copy to go on with separately, telling <paramref name="runnerBoard"/> of held guards.</summary>
-    public GhostWorld Clone(Board? runnerBoard) => new(this, runnerBoard);
+    /// <summary>The same world over a copy of its board.</summary>
+    public GhostWorld Over(Board copy) => new(this, copy);
 
-    /// <summary>Bumped whenever a hole opens or fills with a guard, so cached path choices are dropped.</summary>
-    public int Version { get; private set; }
+    /// <summary>Which holes are open and which hold guards, as one number.</summary>
+    public ulong Hash { get; private set; }
 
     public GhostTile Base(int x, int y) => Board.Inside(x, y) ? tiles[Board.Cell(x, y)] : GhostTile.Solid;
 
-    /// <summary>What is in the cell at tick <paramref name="t"/>: dug brick reads empty (or as a held guard).</summary>
+    /// <summary>What is in the cell now: dug brick reads empty, or solid while it holds a guard.</summary>
     public GhostTile Act(int x, int y, int t)
     {
         var b = Base(x, y);
         if (b != GhostTile.Brick) return b is GhostTile.Hidden or GhostTile.Gold ? GhostTile.Empty : b;
-        var i = Board.Cell(x, y);
-        return openFrom[i] > t ? GhostTile.Brick : held[i] ? GhostTile.Solid : GhostTile.Empty;
+        return board[x, y] switch { Tile.Empty => GhostTile.Empty, Tile.Solid => GhostTile.Solid, _ => GhostTile.Brick };
     }
 
-    /// <summary>Whether a hole at [x, y] holds a guard: it stands in for the guard as an occupant.</summary>
-    public bool Held(int x, int y) => Board.Inside(x, y) && held[Board.Cell(x, y)];
+    /// <summary>Whether a hole at [x, y] holds a guard.</summary>
+    public bool Held(int x, int y) => board.IsHole(x, y) && board[x, y] == Tile.Solid;
 
-    public void Dig(int x, int y, int t)
+    public void Dig(int x, int y)
     {
-        openFrom[Board.Cell(x, y)] = t;
-        Version++;
+        if (board.IsHole(x, y)) return;
+        board.OpenHole(x, y);
+        Hash ^= OpenKeys[Board.Cell(x, y)];
     }
 
     public void Hold(int x, int y, bool on)
     {
-        if (!Board.Inside(x, y)) return;
-        held[Board.Cell(x, y)] = on;
-        runnerBoard?.HoldGuard(x, y, on);
-        Version++;
+        if (!board.IsHole(x, y) || Held(x, y) == on) return;
+        board.HoldGuard(x, y, on);
+        Hash ^= HeldKeys[Board.Cell(x, y)];
+    }
+
+    private static ulong[] Keys(ulong salt)
+    {
+        var keys = new ulong[Board.Size];
+        var z = salt * 0x9E3779B97F4A7C15UL;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            z += 0x9E3779B97F4A7C15UL;
+            var k = z;
+            k = (k ^ (k >> 30)) * 0xBF58476D1CE4E5B9UL;
+            k = (k ^ (k >> 27)) * 0x94D049BB133111EBUL;
+            keys[i] = k ^ (k >> 31);
+        }
+        return keys;
     }
 }

@@ -2,7 +2,7 @@ namespace Quarryhunt.Game.Tools.Solver;
 
 /// <summary>One move of a line the forecast found, with where it expects everyone to be after it.</summary>
 /// <param name="Expected">the runner's cell, the gold left on the board and the guards' cells, as <see cref="ModelSearch.Snapshot"/> writes them</param>
-public sealed record ModelLine(PilotMove Move, string Expected, ModelLine? Parent)
+public sealed record ModelLine(PilotMove Move, ulong Expected, ModelLine? Parent)
 {
     public PilotMove First => Parent == null ? Move : Parent.First;
 

@@ -62,7 +62,7 @@ public sealed class ModelSearch
     /// </summary>
     public (List<PilotMove> Firsts, List<ModelLine> Best) Search(ModelState root, int wanted = 3)
     {
-        var buckets = new Dictionary<int, List<(ModelState State, ModelLine Line)>>();
+        var buckets = new Dictionary<int, List<(ModelState State, ModelLine Line, int Finish)>>();
         var leaves = new List<(ModelLine Line, int Finish)>();
         var firsts = new List<PilotMove>();
         lasting = new Dictionary<PilotMove, int>();
@@ -78,13 +78,13 @@ public sealed class ModelSearch
             buckets.Remove(b);
             var unique = states
                 .GroupBy(s => s.Line.Expected)
-                .Select(g => g.MinBy(s => Finish(s.State))!)
-                .OrderBy(s => Finish(s.State))
+                .Select(g => g.MinBy(s => s.Finish))
+                .OrderBy(s => s.Finish)
                 .ToList();
             // The best few overall, and the best of every first move, so that a second choice
             // is still there to try if the first goes wrong in the real game.
             var kept = unique.Take(Beam).Concat(unique.GroupBy(s => s.Line.First).Select(g => g.First())).Distinct().ToList();
-            foreach (var (state, line) in kept)
+            foreach (var (state, line, _) in kept)
                 foreach (var (move, child) in Children(state))
                     Place(buckets, leaves, child, new ModelLine(move, Snapshot(child), line));
         }
@@ -108,7 +108,7 @@ public sealed class ModelSearch
     /// <summary>The furthest tick any line of each first move got to.</summary>
     private Dictionary<PilotMove, int> lasting = new();
 
-    private void Place(Dictionary<int, List<(ModelState, ModelLine)>> buckets, List<(ModelLine, int)> leaves, ModelState s, ModelLine line)
+    private void Place(Dictionary<int, List<(ModelState, ModelLine, int)>> buckets, List<(ModelLine, int)> leaves, ModelState s, ModelLine line)
     {
         var first = line.First;
         lasting[first] = Math.Max(lasting[first], s.T);
@@ -121,12 +121,18 @@ public sealed class ModelSearch
             return;
         }
         var b = s.T / Bucket;
-        (buckets.TryGetValue(b, out var list) ? list : buckets[b] = new List<(ModelState, ModelLine)>()).Add((s, line));
+        (buckets.TryGetValue(b, out var list) ? list : buckets[b] = new List<(ModelState, ModelLine, int)>()).Add((s, line, finish));
     }
 
-    private static IEnumerable<(PilotMove Move, ModelState Child)> Children(ModelState s)
+    /// <summary>Edges worked out once per cell and set of holes: a gold piece beside a dig can
+    /// make one wrong, which the forecast then finds out by refusing the dig.</summary>
+    private readonly Dictionary<(int, ulong), Edge[]> edges = new();
+
+    private IEnumerable<(PilotMove Move, ModelState Child)> Children(ModelState s)
     {
-        foreach (var e in new MoveGraph(s.Board).From(s.Cell))
+        var key = (s.Cell, s.HolesHash);
+        if (!edges.TryGetValue(key, out var from)) edges[key] = from = MoveGraph.EdgesFrom(s.Board, s.Cell);
+        foreach (var e in from)
         {
             var child = s.Clone();
             var ok = true;
@@ -183,14 +189,22 @@ public sealed class ModelSearch
         return s.T + Horizon;
     }
 
-    private static string Snapshot(ModelState s) => Snapshot(s.Cell, s.Board.GoldCount, s.Ghosts.Select(g => (g.X, g.Y)));
-
-    /// <summary>Where everyone is: the runner's cell, the gold left on the board, each guard's cell.</summary>
-    public static string Snapshot(int runner, int goldLeft, IEnumerable<(int X, int Y)> guards)
+    private static ulong Snapshot(ModelState s)
     {
-        var key = new System.Text.StringBuilder();
-        key.Append(runner).Append('/').Append(goldLeft);
-        foreach (var (x, y) in guards) key.Append('/').Append(x).Append(',').Append(y);
-        return key.ToString();
+        var key = Start(s.Cell, s.Board.GoldCount);
+        foreach (var g in s.Ghosts) key = Mix(key, g.X, g.Y);
+        return key;
     }
+
+    /// <summary>Where everyone is, as one number: the runner's cell, the gold left on the board, each guard's cell.</summary>
+    public static ulong Snapshot(int runner, int goldLeft, IEnumerable<(int X, int Y)> guards)
+    {
+        var key = Start(runner, goldLeft);
+        foreach (var (x, y) in guards) key = Mix(key, x, y);
+        return key;
+    }
+
+    private static ulong Start(int runner, int goldLeft) => (ulong)runner * 1000003UL + (ulong)goldLeft;
+
+    private static ulong Mix(ulong key, int x, int y) => (key ^ (ulong)(x * 64 + y + 1)) * 0x100000001B3UL;
 }

@@ -25,12 +25,14 @@ public sealed class ModelState
     private GhostWorld world;
     private List<GhostGuard> ghosts;
     private GhostMover? mover;
+    private readonly Dictionary<(int, int, int, ulong), GhostStep> scans;
 
     /// <param name="goldCount">gold still in play, the pieces guards carry included</param>
     public ModelState(Board board, int cell, IEnumerable<GuardValues> guards, int guardCount, int goldCount)
     {
         this.board = board.Clone();
-        world = new GhostWorld(board, this.board);
+        scans = new Dictionary<(int, int, int, ulong), GhostStep>();
+        world = new GhostWorld(this.board);
         ghosts = new List<GhostGuard>();
         foreach (var g in guards)
         {
@@ -50,8 +52,9 @@ public sealed class ModelState
     {
         turnsPerTick = from.turnsPerTick;
         goldElsewhere = from.goldElsewhere;
+        scans = from.scans;
         board = from.board.Clone();
-        world = from.world.Clone(board);
+        world = from.world.Over(board);
         ghosts = from.ghosts.Select(g => g.Clone()).ToList();
         Cell = from.Cell;
         Px = from.Px;
@@ -81,6 +84,9 @@ public sealed class ModelState
 
     public IReadOnlyList<GhostGuard> Ghosts => ghosts;
 
+    /// <summary>Which holes are open and which hold guards, as one number.</summary>
+    public ulong HolesHash => world.Hash;
+
     public ModelState Clone() => new(this);
 
     /// <summary>Plays one step (or a wait of <paramref name="wait"/> ticks); false if the step cannot be taken here.</summary>
@@ -91,17 +97,19 @@ public sealed class ModelState
             for (var i = 0; i < wait && !Dead; i++) Tick();
             return true;
         }
-        var passed = new List<int>();
-        var cost = 0;
         var from = Cell;
-        if (!MoveModel.TryMove(board, from, s, out var end, ref cost, passed)) return false;
         if (s is StepKind.DigLeft or StepKind.DigRight)
         {
-            int bx = Board.X(from) + (s == StepKind.DigLeft ? -1 : 1), by = Board.Y(from) + 1;
+            var d = s == StepKind.DigLeft ? -1 : 1;
+            if (!MoveModel.CanDig(board, Board.X(from), Board.Y(from), d)) return false;
+            // The brick goes when the dig is done; the runner stands still meanwhile.
             for (var i = 0; i < MoveModel.DigTicks && !Dead; i++) Tick();
-            world.Dig(bx, by, T);
+            world.Dig(Board.X(from) + d, Board.Y(from) + 1);
             return true;
         }
+        var passed = new List<int>(4);
+        var cost = 0;
+        if (!MoveModel.TryMove(board, from, s, out var end, ref cost, passed)) return false;
         Cell = end;
         foreach (var c in passed)
         {
@@ -132,7 +140,7 @@ public sealed class ModelState
     {
         T++;
         if (ghosts.Count == 0) return;
-        mover ??= new GhostMover(world);
+        mover ??= new GhostMover(world, scans);
         int rx = GhostGuard.Cell(Px), ry = GhostGuard.Cell(Py), rxo = (Px - 12 * rx) * 4;
         foreach (var g in ghosts)
         {

@@ -14,13 +14,22 @@ public sealed class MoveGraph
 {
     private static readonly StepKind[] Moves = { StepKind.Left, StepKind.Right, StepKind.Up, StepKind.Down };
 
-    private readonly Edge[]?[] edges = new Edge[Board.Size][];
+    private readonly Edge[]?[] edges;
 
-    public MoveGraph(Board board) => Board = board;
+    public MoveGraph(Board board) : this(board, cache: true) { }
 
     public Board Board { get; }
 
     public IReadOnlyList<Edge> From(int cell) => edges[cell] ??= Build(cell);
+
+    /// <summary>The ways on from one cell, worked out without keeping them (a board looked at once).</summary>
+    public static Edge[] EdgesFrom(Board board, int cell) => new MoveGraph(board, cache: false).Build(cell);
+
+    private MoveGraph(Board board, bool cache)
+    {
+        Board = board;
+        edges = cache ? new Edge[Board.Size][] : Array.Empty<Edge[]?>();
+    }
 
     private Edge[] Build(int cell)
     {

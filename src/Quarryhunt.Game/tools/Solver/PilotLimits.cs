@@ -18,5 +18,8 @@ public sealed class PilotLimits
     /// <summary>Times in a row the runner may wait for holes in its way to fill in: up to eight seconds.</summary>
     public int WaitsForHoles { get; init; } = 27;
 
+    /// <summary>Stops the flight early: the level then counts as not won.</summary>
+    public CancellationToken Cancel { get; init; }
+
     public static PilotLimits Default { get; } = new();
 }
