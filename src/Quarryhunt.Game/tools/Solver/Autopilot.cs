@@ -139,10 +139,8 @@ public sealed class Autopilot : IDisposable
             var goldKept = gold.SequenceEqual(move.Edge is { } e ? parent.Gold.Except(e.Passed) : parent.Gold);
             if (cell == expected && goldKept)
             {
-                // Keep to the plan in hand: the plan followed, the plan for after a step aside, or the
-                // same plan after a wait or a dig.
+                // Keep to the plan in hand: the plan followed, or the same plan after a wait or a dig.
                 if (move.FollowsPlan) (plan, index) = (parent.Plan, parent.PlanIndex + 1);
-                else if (move.Then != null) (plan, index) = (move.Then, 0);
                 else if (move.Edge == null) (plan, index) = (parent.Plan, parent.PlanIndex);
             }
         }

@@ -111,8 +111,6 @@ public sealed class Board
         }
     }
 
-    public bool HasHiddenLadders => cells.Any(c => (c & HiddenBit) != 0);
-
     public bool HasOpenHoles => cells.Any(c => (c & HoleBit) != 0 && (Tile)(c & TileBits) == Tile.Empty);
 
     public Board Clone() => new((byte[])cells.Clone(), Runner);

@@ -21,10 +21,7 @@ public sealed class PilotMove
     public bool FollowsPlan { get; private init; }
 
     public static PilotMove Follow(Edge edge) => new(edge, null, 0) { FollowsPlan = true };
-    public static PilotMove Aside(Edge edge, Plan? then = null) => new(edge, null, 0) { Then = then };
-
-    /// <summary>For a move off the plan: the plan from where it leaves the runner.</summary>
-    public Plan? Then { get; private init; }
+    public static PilotMove Aside(Edge edge) => new(edge, null, 0);
     public static PilotMove Dig(StepKind dig) => new(null, dig, 0);
     public static PilotMove Stand(int ticks) => new(null, null, ticks);
 

@@ -58,8 +58,6 @@ public sealed class PilotSession
 
     public int RunnerCell => Board.Cell(Runner.getPosX(), Runner.getPosY());
 
-    public bool IsHeld(Button b) => held[(int)b];
-
     /// <summary>Presses or lets go of a button from the next frame tick on; nothing is written if it is already so.</summary>
     public void Set(Button b, bool down)
     {
