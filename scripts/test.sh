@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of the project on a fresh Debian machine: installs what the window tests need
 # (an X server in memory, a way to drive it, Mesa's software OpenGL) when it is missing, restores
-# the NuGet packages, builds once and runs all test projects.
+# the NuGet packages, builds once, runs all test projects and then verifies every shipped level.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -21,3 +21,6 @@ fi
 dotnet restore Quarryhunt.slnx
 dotnet build Quarryhunt.slnx --no-restore -c Debug
 dotnet test Quarryhunt.slnx --no-build -c Debug "$@"
+
+# Every shipped level proven: its saved solution replayed in the real game (well under a minute).
+dotnet run --project src/Quarryhunt --no-build -c Debug -- verify-levels

@@ -1,4 +1,7 @@
 namespace Quarryhunt.Tools.LevelGenerator;
 
-/// <summary>One entry of the table as written: its text, its title, and how many designs it took.</summary>
-public sealed record GeneratedLevel(string Text, string Title, int Attempts);
+/// <summary>
+/// One entry of the table as written: its text, its title, how many designs it took, and the
+/// solution file that proves it (the autopilot's presses, replayed to a win in the real game).
+/// </summary>
+public sealed record GeneratedLevel(string Text, string Title, int Attempts, string Solution);

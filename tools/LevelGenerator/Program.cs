@@ -1,14 +1,16 @@
 using System.Globalization;
 using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Tools.Solver;
 using Quarryhunt.Tools.LevelGenerator;
 
-// Writes content/levels/levels.txt from the hand-made levels and a seed. The same seed and the
-// same handmade.txt always give the same file, so --check can tell whether the shipped table is
-// what the generator makes.
-const string Usage = "usage: LevelGenerator [--seed N] [--handmade FILE] [--out FILE] [--check] [--verbose]";
+// Writes content/levels/levels.txt from the hand-made levels and a seed, and content/solutions/
+// with the autopilot's proof of every level. The same seed, the same handmade.txt and the same
+// game rules always give the same files, so --check can tell whether the shipped table is what
+// the generator makes (a change to the rules may change the levels the autopilot can win).
+const string Usage = "usage: LevelGenerator [--seed N] [--handmade FILE] [--out FILE] [--solutions DIR] [--check] [--verbose]";
 
 ulong seed = 2026;
-string? handmadePath = null, outPath = null;
+string? handmadePath = null, outPath = null, solutionsPath = null;
 var check = false;
 var verbose = false;
 for (var i = 0; i < args.Length; i++)
@@ -21,6 +23,7 @@ for (var i = 0; i < args.Length; i++)
             case "--seed": seed = ulong.Parse(Value(), NumberStyles.None, CultureInfo.InvariantCulture); break;
             case "--handmade": handmadePath = Value(); break;
             case "--out": outPath = Value(); break;
+            case "--solutions": solutionsPath = Value(); break;
             case "--check": check = true; break;
             case "--verbose": verbose = true; break;
             case "--help" or "-h": Console.WriteLine(Usage); return 0;
@@ -39,17 +42,21 @@ try
     var root = RepoPaths.Root();
     handmadePath ??= Path.Combine(root, "tools", "LevelGenerator", "handmade.txt");
     outPath ??= Path.Combine(root, "content", "levels", "levels.txt");
+    solutionsPath ??= Path.Combine(root, "content", SolutionFile.Folder);
 
     var handmade = LevelTable.Load(handmadePath);
     // Why designs were thrown away, by level band, with the cells left out so like reasons add up.
     var reasons = new SortedDictionary<string, int>(StringComparer.Ordinal);
+    var clock = System.Diagnostics.Stopwatch.StartNew();
     var levels = TableGenerator.Generate(seed, handmade, verbose
         ? (number, problem) =>
         {
             var key = $"{(number - 1) / 50 * 50 + 1,3}+ {System.Text.RegularExpressions.Regex.Replace(problem, @"\[\d+,\d+\]", "[]")}";
             reasons[key] = reasons.GetValueOrDefault(key) + 1;
         }
-        : null);
+        : null,
+        (number, level) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {number:000} proven ({(level.Attempts == 0 ? "hand-made" : $"design {level.Attempts}")}): {level.Text.Count(c => c == '0')} guards, {level.Text.Count(c => c == '$')} gold ({clock.Elapsed.TotalSeconds:0} s)")));
     foreach (var (reason, count) in reasons) Console.WriteLine($"{count,6}  {reason}");
     var text = TableWriter.Write(levels, seed, handmade.Count);
 
@@ -61,18 +68,24 @@ try
     if (check)
     {
         var current = File.Exists(outPath) ? File.ReadAllText(outPath).ReplaceLineEndings("\n") : null;
-        if (current == text)
+        var stale = Enumerable.Range(1, levels.Count)
+            .Where(n => !File.Exists(SolutionFile.PathFor(solutionsPath, n)) || File.ReadAllText(SolutionFile.PathFor(solutionsPath, n)) != levels[n - 1].Solution)
+            .ToList();
+        if (current == text && stale.Count == 0)
         {
-            Console.WriteLine($"{outPath} is up to date (seed {seed}, {levels.Count} levels)");
+            Console.WriteLine($"{outPath} and its solutions are up to date (seed {seed}, {levels.Count} levels)");
             return 0;
         }
-        Console.Error.WriteLine($"{outPath} differs from what seed {seed} generates; run LevelGenerator to rewrite it");
+        if (current != text) Console.Error.WriteLine($"{outPath} differs from what seed {seed} generates; run LevelGenerator to rewrite it");
+        if (stale.Count > 0) Console.Error.WriteLine($"{stale.Count} solution(s) in {solutionsPath} differ from what the autopilot finds, the first for level {stale[0]}");
         return 1;
     }
 
     File.WriteAllText(outPath, text);
+    Directory.CreateDirectory(solutionsPath);
+    for (var n = 1; n <= levels.Count; n++) File.WriteAllText(SolutionFile.PathFor(solutionsPath, n), levels[n - 1].Solution);
     Console.WriteLine(Summary.Of(levels, handmade.Count));
-    Console.WriteLine($"wrote {outPath}");
+    Console.WriteLine($"wrote {outPath} and {levels.Count} solutions in {solutionsPath}");
     return 0;
 }
 catch (Exception e) when (e is LevelFormatException or InvalidOperationException or IOException or DirectoryNotFoundException)

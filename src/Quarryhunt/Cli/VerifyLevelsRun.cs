@@ -3,7 +3,7 @@ using System.Globalization;
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Tools.Solver;
-using Quarryhunt.Game.Tools.Solver.Rules;
+using Quarryhunt.Game.Tools.Rules;
 
 namespace Quarryhunt.App.Cli;
 
@@ -41,7 +41,7 @@ public sealed class VerifyLevelsRun
     public int Execute(TextWriter stdout, bool terminal, bool solve, bool fresh, int jobs)
     {
         var clock = Stopwatch.StartNew();
-        var issues = ContentRules.Check(levels).Where(i => chosen.Contains(i.Level) || i.Message.StartsWith("the same", StringComparison.Ordinal)).ToList();
+        var issues = ContentRules.Check(levels).Where(i => chosen.Contains(i.Level) || i.Rule == ContentRules.DistinctRule).ToList();
         var outcomes = new VerifyLevelsOutcome[chosen.Count];
         var progress = new VerifyLevelsProgress(stdout, terminal, chosen.Count);
         progress.Run(report => Parallel.For(0, chosen.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
@@ -51,7 +51,7 @@ public sealed class VerifyLevelsRun
         }));
 
         foreach (var o in outcomes.Where(o => !o.Proven)) stdout.WriteLine(o.Line);
-        foreach (var issue in issues) stdout.WriteLine(issue.ToString());
+        foreach (var issue in issues) stdout.WriteLine($"level {issue.Level:000}: {issue.Message}");
         var proven = outcomes.Count(o => o.Proven);
         var solved = outcomes.Count(o => o.Proven && o.Solved);
         stdout.WriteLine(issues.Count == 0

@@ -3,6 +3,9 @@ namespace Quarryhunt.Game.Tools.Rules;
 /// <summary>The rules every shipped level keeps, and the one the whole table keeps: no two alike.</summary>
 public static class ContentRules
 {
+    /// <summary>The rule name of a level that repeats an earlier one.</summary>
+    public const string DistinctRule = "distinct";
+
     public static readonly IReadOnlyList<ILevelRule> PerLevel = new ILevelRule[] { new ShapeRule(), new CountsRule(), new TopRowLadderRule() };
 
     public static IEnumerable<LevelIssue> Check(IReadOnlyList<string> table)
@@ -14,7 +17,7 @@ public static class ContentRules
             foreach (var rule in PerLevel)
                 foreach (var issue in rule.Check(level, table[i]))
                     yield return issue;
-            if (seen.TryGetValue(table[i], out var first)) yield return new LevelIssue(level, "distinct", $"the same as level {first}");
+            if (seen.TryGetValue(table[i], out var first)) yield return new LevelIssue(level, DistinctRule, $"the same as level {first}");
             else seen[table[i]] = level;
         }
     }
