@@ -10,14 +10,30 @@ public sealed record AppRun(int ExitCode, string Output, string Errors)
     public static AppRun Start(IReadOnlyDictionary<string, string>? environment, params string[] args) =>
         Start(environment, TimeSpan.FromMinutes(2), args);
 
-    public static AppRun Start(IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, params string[] args)
+    public static AppRun Start(IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, params string[] args) =>
+        Start(environment, timeout, asNobody: false, args);
+
+    /// <summary>True when the tests run as root, who can read any file whatever its permissions.</summary>
+    public static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>
+    /// Runs the app as an ordinary user: as the user "nobody" when the tests run as root (through
+    /// setpriv), otherwise as the tests' own user, who is not root either.
+    /// </summary>
+    public static AppRun StartAsUser(TimeSpan timeout, params string[] args) => Start(null, timeout, asNobody: IsRoot, args);
+
+    private static AppRun Start(IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, bool asNobody, string[] args)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(asNobody ? "setpriv" : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (asNobody)
+        {
+            foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "--", DotnetHost() }) start.ArgumentList.Add(a);
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quarryhunt.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         // No sound device in tests: one warning and silence, never a hang on a server elsewhere.

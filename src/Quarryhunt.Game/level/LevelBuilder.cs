@@ -13,6 +13,18 @@ namespace Quarryhunt.Game.Level;
 /// </summary>
 public static class LevelBuilder
 {
+    /// <summary>The gold symbol of a level text.</summary>
+    public const char GoldSymbol = '$';
+
+    /// <summary>The gold a level text holds, counted as <see cref="Build"/> reads it (the first 16 rows of 28).</summary>
+    public static int GoldIn(string text)
+    {
+        var gold = 0;
+        for (var i = 0; i < Math.Min(text.Length, 16 * 28); i++)
+            if (text[i] == GoldSymbol) gold++;
+        return gold;
+    }
+
     /// <param name="raisedDepth">the depth of ladders, hidden ladders, false bricks and gold (behind the rest in the game)</param>
     public static LevelBuild Build(Engine engine, string text, TileTemplates t, float startX, float startY,
         int columns, int rows, float raisedDepth, float rotation)
@@ -62,7 +74,7 @@ public static class LevelBuilder
                         // Present from the start, found by its cell name, but invisible until the gold is gone.
                         if (Place(engine, t.FinalLadder, raised, rotation, name)?.Sprite is { } sprite) sprite.Color = sprite.Color.WithAlpha(0f);
                         break;
-                    case '$':
+                    case GoldSymbol:
                         Set(cell, Kinds.GOLD_T, Kinds.EMPTY_T);
                         gold++;
                         Place(engine, t.Chest, raised, rotation, name);

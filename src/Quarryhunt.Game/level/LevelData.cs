@@ -82,23 +82,31 @@ public sealed partial class LevelData : Behaviour
             return;
         }
         Engine.SetControl(this);
+        // The top bar names the level from the moment the scene is built: a full-screen
+        // advertisement in front holds the level's start, and the bar shows behind it.
+        var level = CurrentLevel;
+        if (levelText != null) levelText.Text = LevelLabel(level);
+        if (totalGoldCountText != null) totalGoldCountText.Text = Counter(LevelBuilder.GoldIn(LevelTextOf(level)));
     }
 
     public override void Start()
     {
-        var settings = Settings.control;
-        var level = settings?.Level ?? 1;
+        var level = CurrentLevel;
 
         AdControl.control?.HideBanner();
         if (cam != null) cam.OrthographicSize = CameraHalfHeight(Engine.Screen.Width, Engine.Screen.Height);
         if (levelText != null) levelText.Text = LevelLabel(level);
-        showLevel(levelData1[Math.Clamp(level - 1, 0, levelData1.Length - 1)]);
+        showLevel(LevelTextOf(level));
         totalGold = goldCount;
         LayOutControls();
         isPause = true;
         Sound.control?.playSound("getReady");
         Object.StartSequence(PlayMainMusic());
     }
+
+    private static int CurrentLevel => Settings.control?.Level ?? 1;
+
+    private string LevelTextOf(int level) => levelData1[Math.Clamp(level - 1, 0, levelData1.Length - 1)];
 
     public override int UpdateOrder => Scenes.UpdateOrder.Counters;
 

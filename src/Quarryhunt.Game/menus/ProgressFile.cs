@@ -45,14 +45,20 @@ public static class ProgressFile
     public static ProgressReadResult Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing:
+                return ProgressReadResult.Missing(path);
+            case FileKind.Directory:
+                return ProgressReadResult.IoError(path, "it is a folder, not a file");
+            case FileKind.Special:
+                // Opening a named pipe waits for a writer and a device may never end: neither is opened.
+                return ProgressReadResult.IoError(path, "it is not a regular file (a named pipe, a socket or a device), so it is not opened");
+        }
+
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
-            {
-                return ProgressReadResult.Missing(path);
-            }
-
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             long length = fs.Length;
             if (length > ProgressFormat.MaxFileBytes)
@@ -107,7 +113,10 @@ public static class ProgressFile
         string tmp = path + TempSuffix;
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A leftover is removed rather than opened: whatever sits at that name (a named pipe
+            // included) must not be written into, or waited on.
+            File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
@@ -123,18 +132,18 @@ public static class ProgressFile
     }
 
     /// <summary>
-    /// Loads the progress for the game, with recovery:
+    /// Loads the progress for the game, with recovery, and never replaces a file it could not read:
     /// no file: fresh progress (201 x -1), saved at once;
     /// a file whose content is not a SaveData stream: it is moved aside to
     /// "Quarryhunt.data.damaged" (or ".damaged.1", ".2", ... never overwriting an earlier one),
-    /// one warning line naming both paths is logged, and fresh progress is started and saved.
-    /// An array of any length other than 201 is returned as it is.
-    /// A file that exists but cannot be opened or read at all (permissions, lock) is left
-    /// untouched and an <see cref="IOException"/> is thrown: its content is unknown, and
-    /// replacing it could destroy good progress. Likewise, if a damaged file cannot be moved
-    /// aside, or the fresh file cannot be saved, the storage error is thrown and nothing is lost.
+    /// one warning line naming both paths is logged, and fresh progress is started and saved;
+    /// a file that exists but cannot be opened or read (permissions, a lock, a folder, a named
+    /// pipe or a device), or a damaged file that cannot be moved aside: its content is unknown,
+    /// so it is left as it is; play goes on with fresh progress that is never saved.
+    /// An array of any length other than 201 is returned as it is. Storage errors never escape:
+    /// each is one warning line, logged and returned.
     /// </summary>
-    public static int[] LoadOrCreate(string storageDir, ILog log)
+    public static ProgressLoad LoadOrCreate(string storageDir, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         string path = PathIn(storageDir);
@@ -142,26 +151,52 @@ public static class ProgressFile
         switch (r.Status)
         {
             case ProgressReadStatus.Ok:
-                return r.Values!;
+                return new ProgressLoad(r.Values!, CanSave: true, null, null);
             case ProgressReadStatus.Missing:
-            {
-                int[] fresh = Fresh();
-                Write(path, fresh);
-                return fresh;
-            }
-
+                return SaveFresh(path, log, null);
             case ProgressReadStatus.Damaged:
             {
-                string aside = MoveAside(path);
-                log.Write($"warning: {r.Error}; moved it to '{aside}' and started fresh progress in '{path}'");
-                int[] fresh = Fresh();
-                Write(path, fresh);
-                return fresh;
+                string aside;
+                try
+                {
+                    aside = MoveAside(path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return WithoutSaving(log, $"{r.Error}; it could not be moved aside ({e.Message})",
+                        "PROGRESS FILE DAMAGED AND LOCKED: PLAYING WITHOUT SAVING");
+                }
+
+                string warning = $"warning: {r.Error}; moved it to '{aside}' and started fresh progress in '{path}'";
+                log.Write(warning);
+                return SaveFresh(path, log, warning) with { Notice = "PROGRESS FILE DAMAGED: KEPT ASIDE, FRESH PROGRESS STARTED" };
             }
 
             default:
-                throw new IOException(r.Error);
+                return WithoutSaving(log, r.Error!, "PROGRESS FILE UNREADABLE: PLAYING WITHOUT SAVING, FILE LEFT AS IT IS");
         }
+    }
+
+    private static ProgressLoad SaveFresh(string path, ILog log, string? warning)
+    {
+        int[] fresh = Fresh();
+        try
+        {
+            Write(path, fresh);
+            return new ProgressLoad(fresh, CanSave: true, warning, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return WithoutSaving(log, $"progress cannot be saved to '{path}': {e.Message}",
+                "PROGRESS CANNOT BE SAVED: PLAYING WITHOUT SAVING");
+        }
+    }
+
+    private static ProgressLoad WithoutSaving(ILog log, string what, string notice)
+    {
+        string warning = $"warning: {what}; playing on without saving, so the file is left as it is";
+        log.Write(warning);
+        return new ProgressLoad(Fresh(), CanSave: false, warning, notice);
     }
 
     /// <summary>

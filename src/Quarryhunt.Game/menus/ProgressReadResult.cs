@@ -56,6 +56,7 @@ public sealed class ProgressReadResult
         new(path, ProgressReadStatus.IoError, null,
             $"progress file '{path}' could not be read: {OneLine(what)}");
 
+    // One line, without the full stop system messages end in: the caller goes on after it.
     private static string OneLine(string text) =>
-        text.ReplaceLineEndings(" ").Trim();
+        text.ReplaceLineEndings(" ").Trim().TrimEnd('.');
 }

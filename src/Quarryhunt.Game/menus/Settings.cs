@@ -54,29 +54,36 @@ public sealed class Settings : Behaviour
     /// <summary>Smaller controls on tall screens; the comparison is strict and in single precision.</summary>
     public static float JoystickSizeFor(int width, int height) => (float)height / width > 0.67f ? 8f : 12f;
 
+    /// <summary>
+    /// False when the progress file could not be read (or saving cannot work): the file is then
+    /// never replaced, and this run's results are kept in memory only.
+    /// </summary>
+    public bool CanSaveProgress { get; private set; } = true;
+
+    private bool saveFailureTold;
+
     public void Load()
     {
-        try
-        {
-            levelGotGuard = ProgressFile.LoadOrCreate(Engine.Storage.Directory, Engine.Log);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The file is there but cannot be opened: play on with fresh progress and leave it alone.
-            Engine.Log.Write("warning: progress could not be read, playing without it: " + e.Message);
-            levelGotGuard = ProgressFile.Fresh();
-        }
+        var load = ProgressFile.LoadOrCreate(Engine.Storage.Directory, Engine.Log);
+        levelGotGuard = load.Values;
+        CanSaveProgress = load.CanSave;
+        if (load.Notice != null) Scenes.StorageNotice.Show(Engine, load.Notice);
     }
 
     public void Save()
     {
+        if (!CanSaveProgress) return;
         try
         {
             ProgressFile.Write(ProgressFile.PathIn(Engine.Storage.Directory), levelGotGuard);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Said once: a folder that refuses one save usually refuses them all.
+            if (saveFailureTold) return;
+            saveFailureTold = true;
             Engine.Log.Write("warning: progress could not be saved: " + e.Message);
+            Scenes.StorageNotice.Show(Engine, "PROGRESS COULD NOT BE SAVED");
         }
     }
 

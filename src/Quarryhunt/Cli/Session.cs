@@ -7,7 +7,21 @@ namespace Quarryhunt.App.Cli;
 /// <summary>Makes the game session a run asks for, in the window or headless alike.</summary>
 public static class Session
 {
-    public static GameSession Create(RunOptions options, IAudioOutput? audio, int width = 1280, int height = 720) =>
+    /// <summary>
+    /// The session, with its warnings (a damaged or unreadable progress file, a failed save) also
+    /// written to stderr: a player or a script sees them in the window and headless alike.
+    /// </summary>
+    public static GameSession Create(RunOptions options, IAudioOutput? audio, int width = 1280, int height = 720)
+    {
+        var session = New(options, audio, width, height);
+        session.Engine.Log.Sink = line =>
+        {
+            if (line.StartsWith("warning", StringComparison.Ordinal)) Console.Error.WriteLine(line);
+        };
+        return session;
+    }
+
+    private static GameSession New(RunOptions options, IAudioOutput? audio, int width, int height) =>
         new(options.Content, new SessionOptions
         {
             Seed = options.Seed,

@@ -55,10 +55,6 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         var stderrLog = new StderrLog();
         audio = new MonoGameAudioOutput(stderrLog);
         session = Session.Create(options, audio, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        session.Engine.Log.Sink = line =>
-        {
-            if (line.StartsWith("warning", StringComparison.Ordinal)) Console.Error.WriteLine(line);
-        };
         session.Engine.Capture = capture;
         trace = Session.OpenTrace(options, Console.Out);
         session.Trace = trace;

@@ -55,6 +55,19 @@ public class AdControlTests
     }
 
     [Fact]
+    public void BehindTheFullScreenAdTheTopBarNamesTheLevelAboutToStart()
+    {
+        // Level 2 holds 3 gold pieces; the level is built only once the advertisement is closed.
+        var second = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", " & $ $ $H", "@@@@@@@@@@");
+        using var world = new TestWorld(new[] { Quick, second }, script: WalkAndClimb, ads: Online);
+        Log(world, 398);
+        Assert.True(world.Engine.PlaySuspended);
+        Assert.Equal("002", world.Level.levelText!.Text);
+        Assert.Equal("0", world.Level.getGoldCountText!.Text);
+        Assert.Equal("3", world.Level.totalGoldCountText!.Text);
+    }
+
+    [Fact]
     public void AskedForBeforeAnythingHasLoadedItShowsNothingAndStartsALoad()
     {
         using var world = new TestWorld(new[] { Levels.Simple, Levels.Simple }, ads: Online);

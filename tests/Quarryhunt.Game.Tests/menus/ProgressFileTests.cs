@@ -38,7 +38,7 @@ public sealed class ProgressFileTests : IDisposable
     public void First_launch_creates_the_file_with_201_entries_of_minus_one()
     {
         Assert.False(File.Exists(DataPath));
-        int[] values = ProgressFile.LoadOrCreate(_dir.Path, _log);
+        int[] values = ProgressFile.LoadOrCreate(_dir.Path, _log).Values;
 
         Assert.Equal(Fresh201(), values);
         Assert.Equal(201, ProgressFile.LevelCount);
@@ -49,7 +49,7 @@ public sealed class ProgressFileTests : IDisposable
         Assert.False(File.Exists(DataPath + ".tmp"));
 
         // The second launch finds it.
-        Assert.Equal(Fresh201(), ProgressFile.LoadOrCreate(_dir.Path, _log));
+        Assert.Equal(Fresh201(), ProgressFile.LoadOrCreate(_dir.Path, _log).Values);
         Assert.Empty(_log.Lines);
     }
 
@@ -57,7 +57,7 @@ public sealed class ProgressFileTests : IDisposable
     public void First_launch_creates_a_missing_storage_directory()
     {
         string dir = _dir.File("not/yet/there");
-        int[] values = ProgressFile.LoadOrCreate(dir, _log);
+        int[] values = ProgressFile.LoadOrCreate(dir, _log).Values;
         Assert.Equal(Fresh201(), values);
         Assert.True(File.Exists(dir + "/Quarryhunt.data"));
     }
@@ -80,7 +80,7 @@ public sealed class ProgressFileTests : IDisposable
         Assert.Null(r.Error);
 
         // The game accepts another length as it is.
-        Assert.Equal(values, ProgressFile.LoadOrCreate(_dir.Path, _log));
+        Assert.Equal(values, ProgressFile.LoadOrCreate(_dir.Path, _log).Values);
         Assert.Empty(_log.Lines);
     }
 
@@ -105,7 +105,7 @@ public sealed class ProgressFileTests : IDisposable
         File.WriteAllBytes(DataPath, NrbfTestBytes.OldGame(values, library));
         byte[] before = File.ReadAllBytes(DataPath);
 
-        Assert.Equal(values, ProgressFile.LoadOrCreate(_dir.Path, _log));
+        Assert.Equal(values, ProgressFile.LoadOrCreate(_dir.Path, _log).Values);
         Assert.Empty(_log.Lines);
         Assert.Equal(before, File.ReadAllBytes(DataPath)); // loading does not rewrite it
     }
@@ -115,7 +115,7 @@ public sealed class ProgressFileTests : IDisposable
     {
         var bytes = new NrbfTestBytes { HeaderRootId = 1, RootId = 1, LibraryId = 6, ArrayId = 11, Values = SomeProgress() }.Build();
         File.WriteAllBytes(DataPath, bytes);
-        Assert.Equal(SomeProgress(), ProgressFile.LoadOrCreate(_dir.Path, _log));
+        Assert.Equal(SomeProgress(), ProgressFile.LoadOrCreate(_dir.Path, _log).Values);
         Assert.Empty(_log.Lines);
     }
 
@@ -267,7 +267,7 @@ public sealed class ProgressFileTests : IDisposable
         byte[] bytes = Damaged(kind);
         File.WriteAllBytes(DataPath, bytes);
 
-        int[] values = ProgressFile.LoadOrCreate(_dir.Path, _log);
+        int[] values = ProgressFile.LoadOrCreate(_dir.Path, _log).Values;
 
         Assert.Equal(Fresh201(), values);
         string aside = DataPath + ".damaged";
@@ -289,7 +289,7 @@ public sealed class ProgressFileTests : IDisposable
         foreach (byte[] bytes in damaged)
         {
             File.WriteAllBytes(DataPath, bytes);
-            Assert.Equal(Fresh201(), ProgressFile.LoadOrCreate(_dir.Path, _log));
+            Assert.Equal(Fresh201(), ProgressFile.LoadOrCreate(_dir.Path, _log).Values);
         }
 
         Assert.Equal(damaged[0], File.ReadAllBytes(DataPath + ".damaged"));
@@ -326,7 +326,7 @@ public sealed class ProgressFileTests : IDisposable
         Assert.Equal(ProgressReadStatus.Damaged, r.Status);
         Assert.Contains("bytes long", r.Error);
 
-        Assert.Equal(Fresh201(), ProgressFile.LoadOrCreate(_dir.Path, _log));
+        Assert.Equal(Fresh201(), ProgressFile.LoadOrCreate(_dir.Path, _log).Values);
         Assert.Equal(ProgressFormat.MaxFileBytes + 1, new FileInfo(DataPath + ".damaged").Length);
         Assert.Single(_log.Lines);
     }
@@ -341,17 +341,22 @@ public sealed class ProgressFileTests : IDisposable
     }
 
     [Fact]
-    public void Unreadable_path_is_not_replaced()
+    public void A_folder_at_the_path_is_left_alone_and_nothing_is_saved()
     {
-        // A directory where the file should be: it cannot be loaded or saved; nothing is moved
-        // or deleted and the failure is an IOException naming the path.
+        // A directory where the file should be: it cannot be loaded; nothing is moved or
+        // deleted, the run plays on without saving and one warning names the path.
         Directory.CreateDirectory(DataPath);
         File.WriteAllBytes(Path.Combine(DataPath, "inside"), [7]);
-        var ex = Assert.ThrowsAny<IOException>(() => ProgressFile.LoadOrCreate(_dir.Path, _log));
+        ProgressLoad load = ProgressFile.LoadOrCreate(_dir.Path, _log);
+        Assert.False(load.CanSave);
+        Assert.Equal(Fresh201(), load.Values);
         Assert.True(Directory.Exists(DataPath));
         Assert.Equal([7], File.ReadAllBytes(Path.Combine(DataPath, "inside")));
         Assert.False(File.Exists(DataPath + ".tmp"));
-        Assert.NotNull(ex.Message);
+        Assert.False(File.Exists(DataPath + ".damaged"));
+        string line = Assert.Single(_log.Lines);
+        Assert.StartsWith("warning:", line);
+        Assert.Contains(DataPath, line);
     }
 
     // ---- interrupted saves -----------------------------------------------------------------
@@ -364,7 +369,7 @@ public sealed class ProgressFileTests : IDisposable
         File.WriteAllBytes(DataPath + ".tmp", ProgressFormat.Serialize(Fresh201())[..300]);
 
         Assert.Equal(SomeProgress(), ProgressFile.Read(DataPath).Values!);
-        Assert.Equal(SomeProgress(), ProgressFile.LoadOrCreate(_dir.Path, _log));
+        Assert.Equal(SomeProgress(), ProgressFile.LoadOrCreate(_dir.Path, _log).Values);
         Assert.Empty(_log.Lines);
 
         // The next save replaces the leftover and completes normally.
@@ -384,7 +389,7 @@ public sealed class ProgressFileTests : IDisposable
         File.WriteAllBytes(DataPath + ".tmp", ProgressFormat.Serialize([9, 9, 9]));
 
         Assert.Equal(before, File.ReadAllBytes(DataPath));
-        Assert.Equal(SomeProgress(), ProgressFile.LoadOrCreate(_dir.Path, _log));
+        Assert.Equal(SomeProgress(), ProgressFile.LoadOrCreate(_dir.Path, _log).Values);
         Assert.Empty(_log.Lines);
     }
 
@@ -399,6 +404,23 @@ public sealed class ProgressFileTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(DataPath));
         Assert.Equal(SomeProgress(), ProgressFile.Read(DataPath).Values!);
+    }
+
+    [Fact]
+    public async Task A_named_pipe_left_at_the_temporary_name_is_replaced_not_written_into()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [DataPath + ".tmp"]))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        // Writing into the pipe would wait for a reader for ever; 30 s is the limit of patience.
+        var save = Task.Run(() => ProgressFile.Write(DataPath, SomeProgress()));
+        Assert.Same(save, await Task.WhenAny(save, Task.Delay(TimeSpan.FromSeconds(30))));
+        await save;
+        Assert.Equal(SomeProgress(), ProgressFile.Read(DataPath).Values!);
+        Assert.False(File.Exists(DataPath + ".tmp"));
     }
 
     // ---- JSON for the progress command -----------------------------------------------------

@@ -75,4 +75,35 @@ public class SettingsTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void AProgressFileThatCannotBeReadIsToldOnScreenAndNeverSavedOver()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "quarryhunt-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(data, ProgressFile.FileName)); // a folder where the file should be
+        try
+        {
+            using var world = new TestWorld(new[] { Levels.Simple }, dataDirectory: data).Run(1);
+            var settings = Settings.control!;
+            Assert.False(settings.CanSaveProgress);
+            var notice = Assert.Single(world.Engine.Objects.Select(o => o.GetBehaviour<Scenes.StorageNotice>()).OfType<Scenes.StorageNotice>());
+            Assert.Contains("WITHOUT SAVING", notice.Text);
+            Assert.Single(world.TraceLines(), l => l.Contains("warning: progress file"));
+
+            // The notice outlives a scene load, then goes; a save never touches the path.
+            settings.SetGotGuard(1, 2);
+            settings.Save();
+            world.Level.NextLevel();
+            world.Run(2);
+            Assert.Contains(world.Engine.Objects, o => o.GetBehaviour<Scenes.StorageNotice>() != null);
+            world.Run(Scenes.StorageNotice.ShownTicks);
+            Assert.DoesNotContain(world.Engine.Objects, o => o.GetBehaviour<Scenes.StorageNotice>() != null);
+            Assert.True(Directory.Exists(Path.Combine(data, ProgressFile.FileName)));
+            Assert.Equal([Path.Combine(data, ProgressFile.FileName)], Directory.GetFileSystemEntries(data));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }
