@@ -15,7 +15,7 @@ public sealed class TestWorld : IDisposable
     private readonly MemoryStream traceStream = new();
 
     public TestWorld(IReadOnlyList<string> levels, int? level = 1, string startScene = SceneNames.Game,
-        string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false, Quarryhunt.Game.Ads.AdSettings? ads = null)
+        string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false, Quarryhunt.Game.Ads.AdSettings? ads = null, bool preferences = false)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quarryhunt-test-" + Guid.NewGuid().ToString("N"));
         OwnsData = dataDirectory == null;
@@ -27,6 +27,7 @@ public sealed class TestWorld : IDisposable
             Level = level,
             Input = InputScript.Parse(script, "test script"),
             Developer = developer,
+            Preferences = preferences,
             Ads = ads != null,
             WaitForAdReports = true,
             ScreenWidth = width,

@@ -44,8 +44,11 @@ public sealed class AdControl : Behaviour
         Engine.SetControl(this);
         Object.SurvivesSceneLoad = true;
         initAds();
-        ShowBannerAD();
+        if (PlayerWantsAds) ShowBannerAD();
     }
+
+    // The player's choice in the preferences; without settings (a bare test scene) advertising runs.
+    private static bool PlayerWantsAds => Menus.Settings.control?.AdsOn ?? true;
 
     public override void Start() => loadInterstitialAd();
 
@@ -79,6 +82,7 @@ public sealed class AdControl : Behaviour
     public void showInterstitialAd()
     {
         InterstitialRequests++;
+        if (!PlayerWantsAds) return;
         if (interstitial is { IsLoaded: true } ad) ad.Show();
         else loadInterstitialAd();
     }
@@ -87,7 +91,10 @@ public sealed class AdControl : Behaviour
     public void HideBanner() => bannerView?.Hide();
 
     /// <summary>The banner shown again (back on the title scene).</summary>
-    public void ShowBanner() => bannerView?.Show();
+    public void ShowBanner()
+    {
+        if (PlayerWantsAds) bannerView?.Show();
+    }
 
     public void HandleOnAdLoaded(object? sender, EventArgs args) => Engine.Log.Write("HandleAdLoaded event received");
 

@@ -17,12 +17,6 @@ public static class ProgressFile
     /// <summary>Entries of a fresh progress array (one per shipped level).</summary>
     public const int LevelCount = 201;
 
-    /// <summary>Suffix of the temporary file a save writes first.</summary>
-    public const string TempSuffix = ".tmp";
-
-    /// <summary>Suffix of a damaged file moved aside (then ".1", ".2", ... when taken).</summary>
-    public const string DamagedSuffix = ".damaged";
-
     /// <summary>The file's place: the storage directory + "/Quarryhunt.data".</summary>
     public static string PathIn(string storageDir)
     {
@@ -45,90 +39,30 @@ public static class ProgressFile
     public static ProgressReadResult Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        switch (FileKinds.Of(path))
+        DataFileBytes file = DataFile.Read(path, ProgressFormat.MaxFileBytes);
+        switch (file.Status)
         {
-            case FileKind.Missing:
+            case DataFileStatus.Missing:
                 return ProgressReadResult.Missing(path);
-            case FileKind.Directory:
-                return ProgressReadResult.IoError(path, "it is a folder, not a file");
-            case FileKind.Special:
-                // Opening a named pipe waits for a writer and a device may never end: neither is opened.
-                return ProgressReadResult.IoError(path, "it is not a regular file (a named pipe, a socket or a device), so it is not opened");
+            case DataFileStatus.Damaged:
+                return ProgressReadResult.Damaged(path, file.What!);
+            case DataFileStatus.Unreadable:
+                return ProgressReadResult.IoError(path, file.What!);
         }
 
-        byte[] bytes;
-        try
-        {
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            long length = fs.Length;
-            if (length > ProgressFormat.MaxFileBytes)
-            {
-                return ProgressReadResult.Damaged(path,
-                    $"the file is {length} bytes long, more than the {ProgressFormat.MaxFileBytes} allowed");
-            }
-
-            bytes = new byte[length];
-            fs.ReadExactly(bytes);
-        }
-        catch (FileNotFoundException)
-        {
-            return ProgressReadResult.Missing(path);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            return ProgressReadResult.Missing(path);
-        }
-        catch (EndOfStreamException)
-        {
-            // The file shrank while being read: its content is not what it claimed.
-            return ProgressReadResult.Damaged(path, "the file ended while it was being read");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return ProgressReadResult.IoError(path, $"{ex.GetType().Name}: {ex.Message}");
-        }
-
-        int[]? values = ProgressFormat.TryParse(bytes, out string error);
+        int[]? values = ProgressFormat.TryParse(file.Bytes!, out string error);
         return values is null ? ProgressReadResult.Damaged(path, error) : ProgressReadResult.Ok(path, values);
     }
 
     /// <summary>
-    /// Saves the progress: writes the whole stream to <c>path + ".tmp"</c> in the same folder,
-    /// flushes it to the disk, then moves it over the old file in one step. An interrupted save
-    /// leaves the old file as it was (at worst a stray ".tmp", replaced by the next save).
-    /// Creates the folder if missing. Storage errors are thrown (IOException and the like).
+    /// Saves the progress through a temporary file (see <see cref="DataFile.Write"/>): an
+    /// interrupted save leaves the old file as it was. Storage errors are thrown.
     /// </summary>
     public static void Write(string path, int[] levelGotGuard)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(levelGotGuard);
-        byte[] bytes = ProgressFormat.Serialize(levelGotGuard);
-
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
-        string tmp = path + TempSuffix;
-        try
-        {
-            // A leftover is removed rather than opened: whatever sits at that name (a named pipe
-            // included) must not be written into, or waited on.
-            File.Delete(tmp);
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(tmp);
-            throw;
-        }
+        DataFile.Write(path, ProgressFormat.Serialize(levelGotGuard));
     }
 
     /// <summary>
@@ -159,7 +93,7 @@ public static class ProgressFile
                 string aside;
                 try
                 {
-                    aside = MoveAside(path);
+                    aside = DataFile.MoveAside(path);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -197,33 +131,6 @@ public static class ProgressFile
         string warning = $"warning: {what}; playing on without saving, so the file is left as it is";
         log.Write(warning);
         return new ProgressLoad(Fresh(), CanSave: false, warning, notice);
-    }
-
-    /// <summary>
-    /// Moves <paramref name="path"/> to the first free name of path + ".damaged", ".damaged.1",
-    /// ".damaged.2", ... and returns it. Never overwrites an existing file.
-    /// </summary>
-    public static string MoveAside(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        for (int n = 0; ; n++)
-        {
-            string target = path + DamagedSuffix + (n == 0 ? "" : "." + n.ToString(CultureInfo.InvariantCulture));
-            if (File.Exists(target) || Directory.Exists(target))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target) && File.Exists(path))
-            {
-                // Taken between the test and the move: try the next name.
-            }
-        }
     }
 
     /// <summary>
@@ -289,17 +196,5 @@ public static class ProgressFile
         }
 
         sb.Append('"');
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // best effort: a stray temporary file is harmless and replaced by the next save
-        }
     }
 }

@@ -27,6 +27,27 @@ public sealed class Settings : Behaviour
     /// <summary>Developer mode: the store-screenshot keys are watched. Off for players, whose A–F and S steer and dig.</summary>
     public bool DeveloperMode;
 
+    /// <summary>When the on-screen controls show.</summary>
+    public ControlsVisibility Controls = ControlsVisibility.Auto;
+
+    /// <summary>How the world is scaled up to the window.</summary>
+    public ViewMode View = ViewMode.SharpPixels;
+
+    /// <summary>The window as the player left it; kept by the desktop app, null headless.</summary>
+    public WindowPlacement? Window;
+
+    /// <summary>House advertisements wanted (the player's choice; the content's settings may still have none).</summary>
+    public bool AdsOn = true;
+
+    // Kept only in the window: a headless run is a function of its level, seed and input alone.
+    private string? preferencesDirectory;
+    private bool canSavePreferences;
+    private Preferences? savedPreferences;
+    private long changedSince = -1;
+
+    /// <summary>Ticks a changed preference waits before it is saved, so a dragged slider is written once.</summary>
+    public const int PreferenceSaveDelay = 30;
+
     /// <summary>The progress table's length: the number of levels wherever it is counted.</summary>
     public int LevelCount => levelGotGuard.Length;
 
@@ -45,8 +66,74 @@ public sealed class Settings : Behaviour
         Load();
     }
 
+    /// <summary>
+    /// Takes the player's preferences from the data folder and keeps them there from now on:
+    /// every change is saved shortly after it is made. The desktop app asks for this; headless
+    /// runs never do.
+    /// </summary>
+    public void UsePreferences()
+    {
+        var load = PreferencesFile.Load(Engine.Storage.Directory, Engine.Log);
+        var p = load.Preferences;
+        preferencesDirectory = Engine.Storage.Directory;
+        canSavePreferences = load.CanSave;
+        IsSoundOn = p.SoundOn;
+        IsJoystick = p.Joystick;
+        if (p.ControlSize is { } size) JoystickSize = size;
+        Controls = p.Controls;
+        View = p.View;
+        Window = p.Window;
+        AdsOn = p.Ads;
+        Audio.Sound.ApplyMute(Engine, IsSoundOn);
+        savedPreferences = CurrentPreferences();
+    }
+
+    /// <summary>The preferences as they stand now.</summary>
+    public Preferences CurrentPreferences() => new()
+    {
+        SoundOn = IsSoundOn,
+        Joystick = IsJoystick,
+        ControlSize = JoystickSize,
+        Controls = Controls,
+        View = View,
+        Window = Window,
+        Ads = AdsOn,
+    };
+
+    /// <summary>Saves the preferences now if anything changed since the last save (the app calls it on exit).</summary>
+    public void SavePreferencesNow()
+    {
+        changedSince = -1;
+        if (preferencesDirectory == null || !canSavePreferences || !PreferencesChanged()) return;
+        savedPreferences = CurrentPreferences();
+        try
+        {
+            PreferencesFile.Save(preferencesDirectory, savedPreferences);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            canSavePreferences = false;
+            Engine.Log.Write("warning: preferences could not be saved: " + e.Message);
+        }
+    }
+
+    // Field by field, so watching costs nothing per tick.
+    private bool PreferencesChanged() => savedPreferences is not { } p
+        || p.SoundOn != IsSoundOn || p.Joystick != IsJoystick || p.ControlSize != JoystickSize
+        || p.Controls != Controls || p.View != View || p.Window != Window || p.Ads != AdsOn;
+
+    private void WatchPreferences()
+    {
+        if (preferencesDirectory == null || !canSavePreferences) return;
+        var now = Engine.Clock.FrameCount;
+        if (!PreferencesChanged()) changedSince = -1;
+        else if (changedSince < 0) changedSince = now;
+        else if (now - changedSince >= PreferenceSaveDelay) SavePreferencesNow();
+    }
+
     public override void Update()
     {
+        WatchPreferences();
         if (DeveloperMode)
             Tools.StoreScreenshots.Watch(Engine, Tools.StoreScreenshots.SettingsKeys, Tools.StoreScreenshots.SettingsClass(Engine.Screen.Width, Engine.Screen.Height));
     }

@@ -30,6 +30,12 @@ public sealed class SessionOptions
     /// </summary>
     public bool WaitForAdReports { get; init; }
 
+    /// <summary>
+    /// The player's preferences are read from the data folder and kept there (the window). Headless
+    /// runs leave them out, so a run stays a function of its level, seed and input.
+    /// </summary>
+    public bool Preferences { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 }

@@ -25,9 +25,9 @@ public sealed class StorageNotice : Behaviour
     {
         var o = e.CreateEmpty("StorageNotice");
         o.SurvivesSceneLoad = true;
-        o.Rect = RectTransform.Anchored(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1700f, 64f));
+        o.Rect = RectTransform.Anchored(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1420f, 60f));
         o.SetWidget(new Image("panel") { Color = new Rgba(0.08f, 0.06f, 0.1f, 0.85f) });
-        Hud.Label(e, "StorageNoticeText", o, Hud.Centre, Vector2.Zero, new Vector2(1680f, 64f), text, 34f, TextAlign.Center, GameScene.Gold);
+        Hud.Label(e, "StorageNoticeText", o, Hud.Centre, Vector2.Zero, new Vector2(1400f, 60f), text, 28f, TextAlign.Center, GameScene.Gold);
         var notice = o.AddBehaviour(new StorageNotice { Text = text });
         notice.hideAt = e.Clock.FrameCount + ShownTicks;
         return notice;

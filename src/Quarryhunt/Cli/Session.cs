@@ -35,6 +35,7 @@ public static class Session
             Ads = options.Ads,
             // Headless runs wait for the provider's answers, so a run with advertisements repeats exactly.
             WaitForAdReports = options.Headless,
+            Preferences = !options.Headless,
             ScreenWidth = width,
             ScreenHeight = height,
         });

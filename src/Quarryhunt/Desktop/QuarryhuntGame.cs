@@ -163,6 +163,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        session?.Engine.GetControl<Game.Menus.Settings>()?.SavePreferencesNow();
         SaveScreenshot();
         capture.Flush();
         trace?.Dispose();
