@@ -141,4 +141,57 @@ public class TrappedGuardTests
         world.Run(300);
         Assert.Equal((ACT_IN_HOLE, column, 5, 0), (g.action, g.getPosX(), g.getPosY(), g.getYOffset()));
     }
+
+    /// <summary>
+    /// What a trapped guard is drawn as, tick by tick: its fall into the hole, from the tick the
+    /// shake flag rises the shake for the whole second, then the climb up out of the hole.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "fallright", "rightshake")]
+    [InlineData(false, "fallleft", "leftshake")]
+    public void ATrappedGuardIsDrawnShakingForTheWholeShakeTime(bool fromLeft, string fall, string shake)
+    {
+        using var world = HoleInTheWay(fromLeft);
+        var climbOutTime = world.Controller().climbOutTime;
+        var g = world.Guard(0);
+        var trapped = UntilTrapped(world, g);
+        Assert.Equal(fall, g.anim!.State.Name);
+        var shakeAt = trapped + (long)Math.Round(climbOutTime * 60);
+        world.Run(shakeAt - 1 - world.Session.Frame);
+        Assert.Equal(fall, g.anim.State.Name);
+        var shakeTicks = (int)Math.Round(Guard.ShakeTime * 60);
+        for (var i = 0; i < shakeTicks; i++)
+        {
+            world.Run(1);
+            Assert.Equal((ACT_IN_HOLE, shake), (g.action, g.anim.State.Name));
+        }
+        world.Run(1);
+        Assert.Equal(ACT_CLIMB_OUT, g.action);
+        world.RunUntil(() => g.getYOffset() != 0, 10);
+        Assert.Equal("climb", g.anim.State.Name);
+        Assert.Equal(new[] { "climb" }, g.RaisedFlags());
+    }
+
+    /// <summary>
+    /// A guard that the refilled brick buries before its time to shake has come is reborn at the
+    /// top and goes on as any guard; the wait it began in the hole must not draw it shaking there.
+    /// </summary>
+    [Fact]
+    public void AGuardBuriedBeforeItShakesIsNotDrawnShakingAfterItsRebirth()
+    {
+        using var world = HoleInTheWay(fromLeft: true);
+        world.Controller().climbOutTime = (float)Runners.Runner.RefillDelay + 1f;
+        var g = world.Guard(0);
+        var trapped = UntilTrapped(world, g);
+        world.RunUntil(() => g.action == ACT_REBORN, (int)(Runners.Runner.RefillDelay * 60));
+        var shakeAt = trapped + (long)Math.Round(world.Controller().climbOutTime * 60);
+        Assert.True(shakeAt > world.Session.Frame);
+        string[] shakes = { "leftshake", "rightshake" };
+        while (world.Session.Frame < shakeAt + 2)
+        {
+            world.Run(1);
+            Assert.NotEqual(ACT_IN_HOLE, g.action);
+            Assert.DoesNotContain(g.anim!.State.Name, shakes);
+        }
+    }
 }
