@@ -114,12 +114,10 @@ public class TrappedGuardTests
     }
 
     /// <summary>
-    /// A guard falling down a column whose cell has solid brick on both sides (the grid's edge
-    /// counting as solid) is caught there as in a hole, and nothing ever frees it.
+    /// A guard falling down a column whose cell has solid brick on both sides is caught there as
+    /// in a hole, and nothing ever frees it.
     /// </summary>
     [Theory]
-    [InlineData(0, "0", " @", true)]
-    [InlineData(27, "                           0", "                          @", true)]
     [InlineData(5, "     0", "    @ @", true)]
     [InlineData(0, "0", " #", false)]
     [InlineData(5, "     0", "    @ #", false)]
@@ -140,6 +138,31 @@ public class TrappedGuardTests
         Assert.Equal((column, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
         world.Run(300);
         Assert.Equal((ACT_IN_HOLE, column, 5, 0), (g.action, g.getPosX(), g.getPosY(), g.getYOffset()));
+    }
+
+    /// <summary>
+    /// Down the first or last column beside a solid brick there is no wall on the grid's side:
+    /// the guard falls on past the brick to the floor, and no trap sounds.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "0", " @")]
+    [InlineData(27, "                           0", "                          @")]
+    public void AGuardFallingDownTheGridsEdgePastASolidBrickIsNotCaught(int column, string guardRow, string brickRow)
+    {
+        var runnerRow = column == 27 ? "&" : "                           &";
+        using var world = GuardScene.Start(new[] { "", "", guardRow, "", "", brickRow, "", "", "", SolidFloor, "", "", "", "", "", runnerRow });
+        var g = world.Guard(0);
+        var traps = 0;
+        var landed = false;
+        for (var i = 0; i < 150 && !landed; i++)
+        {
+            world.Run(1);
+            traps += world.Engine.Frame.Sounds.Count(s => s == "trap");
+            landed = g.getPosY() == 8 && g.getYOffset() == 0;
+        }
+        Assert.True(landed, $"still at ({g.getPosX()}, {g.getPosY()}, {g.getYOffset()}) as {g.action}");
+        Assert.Equal((column, 0, 0), (g.getPosX(), g.getXOffset(), traps));
+        Assert.NotEqual(ACT_IN_HOLE, g.action);
     }
 
     /// <summary>
