@@ -40,9 +40,9 @@ public sealed partial class Guard
                 if (act == ACT_FALL && oy < 0)
                 {
                     var here = Cells.Base(map, x, y);
-                    // A dug hole, or a one-cell pit between solid bricks (the grid's edge counts as solid).
+                    // A dug hole, or a one-cell pit between two solid bricks of the grid (the edge is no wall).
                     if (here == BLOCK_T
-                        || (Cells.Base(map, x + 1, y) == SOLID_T && Cells.Base(map, x - 1, y) == SOLID_T && here != HLADR_T))
+                        || (Cells.SolidWall(map, x + 1, y) && Cells.SolidWall(map, x - 1, y) && here != HLADR_T))
                     {
                         act = ACT_IN_HOLE;
                         blocked = true;

@@ -50,6 +50,10 @@ public sealed partial class Guard
         v.holePosX = v.posX;
         v.holePosY = v.posY;
         yield return Wait.ForSeconds(climbOutTime);
+        // The fall's flag is still up and would hold the falling pose, so a guard lying in the
+        // hole has every flag lowered first, as any change of shape does. One the refill buried
+        // meanwhile has been reborn and is on the move: its own flag stays up and holds its pose.
+        if (v.action == ACT_IN_HOLE) v.resetAnim();
         v.anim?.SetBool(v.lastLeftRight == ACT_LEFT ? "leftshake" : "rightshake", true);
         yield return Wait.ForSeconds(ShakeTime);
         climbOut(id);

@@ -2,7 +2,8 @@ namespace Quarryhunt.Game.Level;
 
 /// <summary>
 /// Reading the level grid without ever leaving it: a cell beyond the edge reads as solid brick
-/// in both fields — solid ground, no ladder — which is how the rules treat the border.
+/// in both fields — solid ground, no ladder — which is how the rules treat the border. The one
+/// exception is <see cref="SolidWall"/>, the guards' pit test.
 /// </summary>
 public static class Cells
 {
@@ -12,6 +13,13 @@ public static class Cells
     public static string Base(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Base : Kinds.SOLID_T;
 
     public static string Act(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Act : Kinds.SOLID_T;
+
+    /// <summary>
+    /// Whether [x, y] is a solid brick of the grid itself, one side of a pit that catches a
+    /// falling guard. Beyond the edge there is no wall: a guard falling down the first or last
+    /// column beside a single brick is in open air and must fall on, not hang there for good.
+    /// </summary>
+    public static bool SolidWall(Map[,] map, int x, int y) => Inside(map, x, y) && map[x, y].Base == Kinds.SOLID_T;
 
     public static void SetAct(Map[,] map, int x, int y, string kind)
     {

@@ -80,6 +80,8 @@ public sealed class TraceWriter : IDisposable
             var state = g.GetBehaviour<GuardValues>();
             json.WriteString("action", state?.action ?? "");
             json.WriteNumber("hasGold", state?.hasGold ?? 0);
+            // The state's own name, so the entry costs no string of its own.
+            json.WriteString("anim", g.Animator?.State.Name ?? "");
             json.WriteEndObject();
         }
         json.WriteEndArray();

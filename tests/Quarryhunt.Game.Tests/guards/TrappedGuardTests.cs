@@ -114,12 +114,10 @@ public class TrappedGuardTests
     }
 
     /// <summary>
-    /// A guard falling down a column whose cell has solid brick on both sides (the grid's edge
-    /// counting as solid) is caught there as in a hole, and nothing ever frees it.
+    /// A guard falling down a column whose cell has solid brick on both sides is caught there as
+    /// in a hole, and nothing ever frees it.
     /// </summary>
     [Theory]
-    [InlineData(0, "0", " @", true)]
-    [InlineData(27, "                           0", "                          @", true)]
     [InlineData(5, "     0", "    @ @", true)]
     [InlineData(0, "0", " #", false)]
     [InlineData(5, "     0", "    @ #", false)]
@@ -140,5 +138,83 @@ public class TrappedGuardTests
         Assert.Equal((column, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
         world.Run(300);
         Assert.Equal((ACT_IN_HOLE, column, 5, 0), (g.action, g.getPosX(), g.getPosY(), g.getYOffset()));
+    }
+
+    /// <summary>
+    /// Down the first or last column beside a solid brick there is no wall on the grid's side:
+    /// the guard falls on past the brick to the floor, and no trap sounds.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "0", " @")]
+    [InlineData(27, "                           0", "                          @")]
+    public void AGuardFallingDownTheGridsEdgePastASolidBrickIsNotCaught(int column, string guardRow, string brickRow)
+    {
+        var runnerRow = column == 27 ? "&" : "                           &";
+        using var world = GuardScene.Start(new[] { "", "", guardRow, "", "", brickRow, "", "", "", SolidFloor, "", "", "", "", "", runnerRow });
+        var g = world.Guard(0);
+        var traps = 0;
+        var landed = false;
+        for (var i = 0; i < 150 && !landed; i++)
+        {
+            world.Run(1);
+            traps += world.Engine.Frame.Sounds.Count(s => s == "trap");
+            landed = g.getPosY() == 8 && g.getYOffset() == 0;
+        }
+        Assert.True(landed, $"still at ({g.getPosX()}, {g.getPosY()}, {g.getYOffset()}) as {g.action}");
+        Assert.Equal((column, 0, 0), (g.getPosX(), g.getXOffset(), traps));
+        Assert.NotEqual(ACT_IN_HOLE, g.action);
+    }
+
+    /// <summary>
+    /// What a trapped guard is drawn as, tick by tick: its fall into the hole, from the tick the
+    /// shake flag rises the shake for the whole second, then the climb up out of the hole.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "fallright", "rightshake")]
+    [InlineData(false, "fallleft", "leftshake")]
+    public void ATrappedGuardIsDrawnShakingForTheWholeShakeTime(bool fromLeft, string fall, string shake)
+    {
+        using var world = HoleInTheWay(fromLeft);
+        var climbOutTime = world.Controller().climbOutTime;
+        var g = world.Guard(0);
+        var trapped = UntilTrapped(world, g);
+        Assert.Equal(fall, g.anim!.State.Name);
+        var shakeAt = trapped + (long)Math.Round(climbOutTime * 60);
+        world.Run(shakeAt - 1 - world.Session.Frame);
+        Assert.Equal(fall, g.anim.State.Name);
+        var shakeTicks = (int)Math.Round(Guard.ShakeTime * 60);
+        for (var i = 0; i < shakeTicks; i++)
+        {
+            world.Run(1);
+            Assert.Equal((ACT_IN_HOLE, shake), (g.action, g.anim.State.Name));
+        }
+        world.Run(1);
+        Assert.Equal(ACT_CLIMB_OUT, g.action);
+        world.RunUntil(() => g.getYOffset() != 0, 10);
+        Assert.Equal("climb", g.anim.State.Name);
+        Assert.Equal(new[] { "climb" }, g.RaisedFlags());
+    }
+
+    /// <summary>
+    /// A guard that the refilled brick buries before its time to shake has come is reborn at the
+    /// top and goes on as any guard; the wait it began in the hole must not draw it shaking there.
+    /// </summary>
+    [Fact]
+    public void AGuardBuriedBeforeItShakesIsNotDrawnShakingAfterItsRebirth()
+    {
+        using var world = HoleInTheWay(fromLeft: true);
+        world.Controller().climbOutTime = (float)Runners.Runner.RefillDelay + 1f;
+        var g = world.Guard(0);
+        var trapped = UntilTrapped(world, g);
+        world.RunUntil(() => g.action == ACT_REBORN, (int)(Runners.Runner.RefillDelay * 60));
+        var shakeAt = trapped + (long)Math.Round(world.Controller().climbOutTime * 60);
+        Assert.True(shakeAt > world.Session.Frame);
+        string[] shakes = { "leftshake", "rightshake" };
+        while (world.Session.Frame < shakeAt + 2)
+        {
+            world.Run(1);
+            Assert.NotEqual(ACT_IN_HOLE, g.action);
+            Assert.DoesNotContain(g.anim!.State.Name, shakes);
+        }
     }
 }

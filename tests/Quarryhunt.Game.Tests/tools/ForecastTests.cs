@@ -16,6 +16,8 @@ public class ForecastTests
     [InlineData("two guards", "", "", "", "", "0 &          0")]
     [InlineData("down a ladder", "  H   0", "  H@@@@@@", "  H", "  H", "  &")]
     [InlineData("off a ledge", "         0", "     @@@@@", "", "", "  &")]
+    [InlineData("down the left edge past a brick", "0", " @", "", "", "&")]
+    [InlineData("down the right edge past a brick", "                           0", "                          @", "", "", "                           &")]
     public void TheForecastSeesAGuardCatchTheRunnerWhenTheGameDoes(string how, params string[] rows)
     {
         var level = Levels.Draw(Enumerable.Repeat("    S", 10).Concat(rows).Append("@@@@@@@@@@@@@@@@@@@@@@@@@@@@").ToArray());

@@ -38,7 +38,7 @@ public sealed class GhostMover
                 if (act == GhostStep.Fall && oy < 0)
                 {
                     var here = world.Base(x, y);
-                    if (here == GhostTile.Brick || (world.Base(x + 1, y) == GhostTile.Solid && world.Base(x - 1, y) == GhostTile.Solid && here != GhostTile.Hidden))
+                    if (here == GhostTile.Brick || (world.Wall(x + 1, y) && world.Wall(x - 1, y) && here != GhostTile.Hidden))
                     {
                         blocked = true;
                         intoHole = true;

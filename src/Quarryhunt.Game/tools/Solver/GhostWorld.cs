@@ -55,6 +55,9 @@ public sealed class GhostWorld
 
     public GhostTile Base(int x, int y) => Board.Inside(x, y) ? tiles[Board.Cell(x, y)] : GhostTile.Solid;
 
+    /// <summary>A solid block of the board itself, one side of a pit that holds a guard; as in the game, the edge is no wall.</summary>
+    public bool Wall(int x, int y) => Board.Inside(x, y) && tiles[Board.Cell(x, y)] == GhostTile.Solid;
+
     /// <summary>What is in the cell now: dug brick reads empty, or solid while it holds a guard.</summary>
     public GhostTile Act(int x, int y, int t)
     {
