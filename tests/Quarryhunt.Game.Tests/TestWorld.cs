@@ -15,11 +15,18 @@ public sealed class TestWorld : IDisposable
     private readonly MemoryStream traceStream = new();
 
     public TestWorld(IReadOnlyList<string> levels, int? level = 1, string startScene = SceneNames.Game,
-        string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false, Quarryhunt.Game.Ads.AdSettings? ads = null, bool preferences = false)
+        string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false, Quarryhunt.Game.Ads.AdSettings? ads = null, bool preferences = false,
+        IReadOnlyList<string>? titles = null, IReadOnlyDictionary<int, string>? hints = null)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quarryhunt-test-" + Guid.NewGuid().ToString("N"));
         OwnsData = dataDirectory == null;
-        Session = new GameSession(new GameContent(levels, null, sounds) { Ads = ads ?? Quarryhunt.Game.Ads.AdSettings.Off, HouseAds = new Quarryhunt.Game.Ads.HouseAds(new[] { "banner" }, new[] { "panel" }) }, new SessionOptions
+        Session = new GameSession(new GameContent(levels, null, sounds)
+        {
+            Titles = titles ?? Array.Empty<string>(),
+            Hints = hints ?? new Dictionary<int, string>(),
+            Ads = ads ?? Quarryhunt.Game.Ads.AdSettings.Off,
+            HouseAds = new Quarryhunt.Game.Ads.HouseAds(new[] { "banner" }, new[] { "panel" }),
+        }, new SessionOptions
         {
             Seed = seed,
             DataDirectory = DataDirectory,

@@ -88,7 +88,9 @@ public sealed class KeyboardControls : Behaviour
     public override void Update()
     {
         var input = Engine.Input;
-        if (input.WasPressed(Key.Escape) || input.Gamepad.WasPressed(GamepadButton.Start)) TogglePause();
+        // Esc that closes the how-to-play page closes only the page.
+        var pageHoldsKeys = Scenes.HowToPlay.Current(Engine)?.HoldsKeys ?? false;
+        if (!pageHoldsKeys && (input.WasPressed(Key.Escape) || input.Gamepad.WasPressed(GamepadButton.Start))) TogglePause();
 
         var stick = StickButton(input.Gamepad.LeftStick);
         for (var b = 0; b < ButtonCount; b++)

@@ -46,7 +46,11 @@ public sealed class LevelSelectKeys : Behaviour
     {
         var input = Engine.Input;
         var start = Controller;
-        if (start?.CanvasLevel is { Active: true } && Grid != null)
+        if (Scenes.HowToPlay.Current(Engine)?.HoldsKeys ?? false)
+        {
+            // The page is in front: its keys are its own.
+        }
+        else if (start?.CanvasLevel is { Active: true } && Grid != null)
         {
             if (input.WasPressed(Key.Left)) Grid.MoveSelection(-1, 0);
             if (input.WasPressed(Key.Right)) Grid.MoveSelection(1, 0);

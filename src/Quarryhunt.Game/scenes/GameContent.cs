@@ -33,6 +33,18 @@ public sealed class GameContent
 
     public IReadOnlyList<string> Levels { get; }
 
+    /// <summary>The levels' names from the table, "" where a level has none; entry N - 1 is level N.</summary>
+    public IReadOnlyList<string> Titles { get; init; } = Array.Empty<string>();
+
+    /// <summary>The one-line lessons of the first levels, by level number.</summary>
+    public IReadOnlyDictionary<int, string> Hints { get; init; } = new Dictionary<int, string>();
+
+    /// <summary>The name of a level, "" when it has none (or is not the table's own).</summary>
+    public string TitleOf(int level) => level >= 1 && level <= Titles.Count ? Titles[level - 1] : "";
+
+    /// <summary>The lesson of a level, "" when it has none.</summary>
+    public string HintOf(int level) => Hints.TryGetValue(level, out var hint) ? hint : "";
+
     /// <summary>The advertising ids handed to the provider (advertising itself is the session's choice).</summary>
     public Ads.AdSettings Ads { get; init; } = Quarryhunt.Game.Ads.AdSettings.Off;
 
@@ -48,22 +60,33 @@ public sealed class GameContent
     public IReadOnlyDictionary<string, PixelImage> Thumbnails => thumbnails.Value;
 
     /// <summary>The shipped content from the content folder.</summary>
-    public static GameContent LoadDefault() => new(
-        LevelTable.LoadDefault().Texts,
-        SpriteSheet.Load(ContentPaths.Sprites),
-        SoundLibrary.Load(ContentPaths.Root),
-        () => Menus.Thumbnails.Load(Menus.Thumbnails.Folder, Console.Error.WriteLine))
+    public static GameContent LoadDefault()
     {
-        Ads = Quarryhunt.Game.Ads.AdSettings.Load(),
-        HouseAds = Quarryhunt.Game.Ads.HouseAds.Load(),
-    };
+        var table = LevelTable.LoadDefault();
+        return new GameContent(
+            table.Texts,
+            SpriteSheet.Load(ContentPaths.Sprites),
+            SoundLibrary.Load(ContentPaths.Root),
+            () => Menus.Thumbnails.Load(Menus.Thumbnails.Folder, Console.Error.WriteLine))
+        {
+            Titles = table.Titles,
+            Hints = LevelHints.LoadDefault(),
+            Ads = Quarryhunt.Game.Ads.AdSettings.Load(),
+            HouseAds = Quarryhunt.Game.Ads.HouseAds.Load(),
+        };
+    }
 
     /// <summary>The same content with one level's text replaced (a level given as a file).</summary>
     public GameContent WithLevel(int level, string text)
     {
         var levels = Levels.ToArray();
+        var titles = Titles.ToArray();
+        var hints = new Dictionary<int, string>(Hints);
         if (level >= 1 && level <= levels.Length) levels[level - 1] = text;
-        return new GameContent(levels, Sprites, Sounds, thumbnails) { Ads = Ads, HouseAds = HouseAds };
+        // The table's name and lesson belong to the table's level, not to the file played instead.
+        if (level >= 1 && level <= titles.Length) titles[level - 1] = "";
+        hints.Remove(level);
+        return new GameContent(levels, Sprites, Sounds, thumbnails) { Titles = titles, Hints = hints, Ads = Ads, HouseAds = HouseAds };
     }
 
     /// <summary>Hands sprites and clips to an engine, so objects can look them up by name.</summary>

@@ -56,6 +56,8 @@ public static class GameScene
         Hud.Image(e, "GuardIcon", hud, Hud.TopCentre, new Vector2(220, -55), new Vector2(64, 64), "guard_trapped_0");
         levelData.gotGuideCountText = Hud.Label(e, "GuardCount", hud, Hud.TopCentre, new Vector2(320, -55), new Vector2(120, 60), "0");
 
+        LevelBanner.Create(e, hud, levelData, content);
+
         var controller = e.CreateEmpty("LevelData");
         ControlsLayout.SetUp(e, hud, controller, levelData);
         var sound = Hud.Button(e, "SoundButton", hud, Hud.TopRight, new Vector2(-200, -55), new Vector2(80, 80), "SoundOn");
@@ -94,6 +96,7 @@ public static class GameScene
         retry.Clicked += levelData.reload;
         menu.Clicked += levelData.backToMenu;
         controller.AddBehaviour(new HudSync(levelData, sound, pausePanel));
+        HowToPlay.Create(e);
     }
 
     /// <summary>

@@ -19,28 +19,33 @@ public static class StartScene
         content.InstallThumbnailsInto(e);
         e.CreateEmpty("Main Camera", GameScene.CameraPosition).AddBehaviour(new Camera { Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
         var start = new StartControl();
-        TitleCanvas(e, start);
+        var helpButton = TitleCanvas(e, start);
         var keys = LevelSelectScreen.SetUp(e, start, content.Levels.Count);
         var controller = e.CreateEmpty("StartControl");
         controller.AddBehaviour(start);
         controller.AddBehaviour(keys);
+        var help = HowToPlay.Create(e);
+        helpButton.Clicked += help.Open;
     }
 
-    private static void TitleCanvas(Engine e, StartControl start)
+    // Returns the HOW TO PLAY button, whose page is made last, on top of everything.
+    private static Button TitleCanvas(Engine e, StartControl start)
     {
         var canvas = e.CreateEmpty("CanvasStart");
         Hud.Label(e, "Title", canvas, Hud.Centre, new Vector2(0, 250), new Vector2(1200, 160), "QUARRYHUNT", 150f, TextAlign.Center, GameScene.Gold);
         Hud.Label(e, "Tagline", canvas, Hud.Centre, new Vector2(0, 120), new Vector2(1400, 60), "TAKE EVERY PIECE OF GOLD. DIG. RUN.", 44f, TextAlign.Center);
-        var play = Hud.TextButton(e, "startButton", canvas, Hud.Centre, new Vector2(0, -60), new Vector2(420, 110), "START");
-        var quit = Hud.TextButton(e, "QuitButton", canvas, Hud.Centre, new Vector2(0, -200), new Vector2(420, 110), "QUIT");
+        var play = Hud.TextButton(e, "startButton", canvas, Hud.Centre, new Vector2(0, -40), new Vector2(420, 100), "START");
+        var help = Hud.TextButton(e, "HowToPlayButton", canvas, Hud.Centre, new Vector2(0, -160), new Vector2(420, 100), "HOW TO PLAY");
+        var quit = Hud.TextButton(e, "QuitButton", canvas, Hud.Centre, new Vector2(0, -280), new Vector2(420, 100), "QUIT");
         var sound = Hud.Button(e, "sound1", canvas, Hud.TopRight, new Vector2(-90, -70), new Vector2(90, 90), "SoundOn");
         sound.Object.AddBehaviour(new changeSoundIcon());
-        play.Color = quit.Color = GameScene.ButtonBlue;
+        play.Color = help.Color = quit.Color = GameScene.ButtonBlue;
         play.Clicked += start.ClickStart;
         quit.Clicked += start.Quit;
         sound.Clicked += start.soundOnOff;
         start.CanvasStart = canvas;
         start.startButton = play.Object;
         start.sound1 = sound.Object;
+        return help;
     }
 }
