@@ -31,6 +31,16 @@ public class VerifyLevelsCommandTests
     }
 
     [Fact]
+    public void ASolutionPastTheInputScriptBoundIsAFailingLevelNotARead()
+    {
+        using var dir = new TempDir();
+        using (var big = File.Create(dir.File("003.in"))) big.SetLength((64L << 20) + 1);
+        var run = AppRun.Start(null, "verify-levels", "--levels", "3", "--solutions", dir.Path);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"level 003 FAILED: {dir.File("003.in")}: more than 64 MB, too large for an input script", run.OutputLines);
+    }
+
+    [Fact]
     public void ALevelBreakingAContentRuleFailsTheRun()
     {
         using var dir = new TempDir();

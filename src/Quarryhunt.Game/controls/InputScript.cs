@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarryhunt.Game.Content;
 using Quarryhunt.Platform.Input;
 
 namespace Quarryhunt.Game.Controls;
@@ -32,44 +33,73 @@ public sealed class InputScript
 
     public static InputScript Empty { get; } = new(Array.Empty<InputEvent>());
 
-    public static InputScript Load(string path)
+    /// <summary>
+    /// The largest script read. A level's solution is a few KB and hours of play a few MB; the bound
+    /// keeps a device, a pipe or a wrong file from being read until memory runs out.
+    /// </summary>
+    public const long MaxBytes = 64L << 20;
+
+    public static InputScript Load(string path) => Parse(ReadText(path), path);
+
+    public static InputScript Load(Stream stream, string source) => Parse(ReadText(stream, source), source);
+
+    /// <summary>The text of a script file, read within <see cref="MaxBytes"/>, for callers that keep the
+    /// text as well as the events.</summary>
+    public static string ReadText(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var stream = File.OpenRead(path);
+            return ReadText(stream, path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new InputScriptException($"{path}: cannot read the input script: {e.Message}");
         }
-        return Parse(text, path);
+    }
+
+    private static string ReadText(Stream stream, string source)
+    {
+        try
+        {
+            return BoundedText.Read(stream, MaxBytes);
+        }
+        catch (TextTooLongException e)
+        {
+            throw new InputScriptException($"{source}: {e.Message}, too large for an input script");
+        }
+        catch (IOException e)
+        {
+            throw new InputScriptException($"{source}: cannot read the input script: {e.Message}");
+        }
     }
 
     public static InputScript Parse(string text, string source)
     {
         var events = new List<InputEvent>();
-        var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        var number = 0;
+        // Line by line over the text itself: a script of millions of blank lines costs no array of them.
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            var line = lines[i];
+            number++;
+            var line = text.AsSpan(range);
             var hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
-            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 0) continue;
-            var where = $"{source} line {i + 1}";
+            if (line.IsWhiteSpace()) continue;
+            var parts = line.ToString().Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var where = $"{source} line {number}";
             if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
-                throw new InputScriptException($"{where}: \"{parts[0]}\" is not a frame number (1 or more)");
+                throw new InputScriptException($"{where}: \"{EchoedText.Of(parts[0])}\" is not a frame number (1 or more)");
             if (parts.Length < 2)
                 throw new InputScriptException($"{where}: an event name is missing after the frame number");
             var name = parts[1];
             if (!Arity.TryGetValue(name, out var arity))
-                throw new InputScriptException($"{where}: unknown event \"{name}\"");
+                throw new InputScriptException($"{where}: unknown event \"{EchoedText.Of(name)}\"");
             var args = parts.Skip(2).ToArray();
             if (args.Length != arity)
                 throw new InputScriptException($"{where}: {name} takes {arity} argument(s), got {args.Length}");
             CheckArgs(where, name, args);
-            events.Add(new InputEvent(frame, name, args, i + 1));
+            events.Add(new InputEvent(frame, name, args, number));
         }
         return new InputScript(events.OrderBy(e => e.Frame).ThenBy(e => e.Line).ToArray());
     }
@@ -81,23 +111,23 @@ public sealed class InputScript
             case "Joystick":
                 foreach (var a in args)
                     if (!float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                        throw new InputScriptException($"{where}: Joystick needs two numbers, \"{a}\" is not one");
+                        throw new InputScriptException($"{where}: Joystick needs two numbers, \"{EchoedText.Of(a)}\" is not one");
                 break;
             case "Style":
                 if (args[0] is not ("Joystick" or "Pad"))
-                    throw new InputScriptException($"{where}: Style is Joystick or Pad, not \"{args[0]}\"");
+                    throw new InputScriptException($"{where}: Style is Joystick or Pad, not \"{EchoedText.Of(args[0])}\"");
                 break;
             case "Size":
                 if (!float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var size) || !float.IsFinite(size))
-                    throw new InputScriptException($"{where}: Size needs a number, \"{args[0]}\" is not one");
+                    throw new InputScriptException($"{where}: Size needs a number, \"{EchoedText.Of(args[0])}\" is not one");
                 break;
             case "GoToLevel":
                 if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
-                    throw new InputScriptException($"{where}: GoToLevel needs a level number, \"{args[0]}\" is not one");
+                    throw new InputScriptException($"{where}: GoToLevel needs a level number, \"{EchoedText.Of(args[0])}\" is not one");
                 break;
             case "Key":
                 if (!TryParseKey(args[0], out _))
-                    throw new InputScriptException($"{where}: unknown key \"{args[0]}\"");
+                    throw new InputScriptException($"{where}: unknown key \"{EchoedText.Of(args[0])}\"");
                 break;
         }
     }

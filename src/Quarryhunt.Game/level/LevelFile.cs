@@ -5,18 +5,32 @@ namespace Quarryhunt.Game.Level;
 /// <summary>
 /// A single level given on the command line instead of a table entry: either one line of 448
 /// characters (a level text as the game holds it) or up to 16 rows of up to 28 characters (the
-/// way a person draws it; short rows, and rows missing at the end, are empty). Checked like a
-/// table entry.
+/// way a person draws it; short rows, and rows missing at the end, are empty). Blank lines after
+/// the level are empty rows too, however many there are, within <see cref="MaxBytes"/>. Checked
+/// like a table entry.
 /// </summary>
 public static class LevelFile
 {
-    public static string Load(string path) => Parse(LevelTable.ReadFile(path, "level file"), path);
+    /// <summary>
+    /// The largest file read. A level is under 500 bytes; the bound leaves room for whatever blank
+    /// lines an editor adds and keeps a device, a pipe or a wrong file from being read until memory
+    /// runs out.
+    /// </summary>
+    public const long MaxBytes = 1L << 20;
+
+    private const string What = "level file";
+
+    public static string Load(string path) => Parse(LevelTable.ReadFile(path, What, MaxBytes, PastTheLevel()), path);
+
+    /// <summary>The level in <paramref name="stream"/>, read up to the first line that cannot belong to it.</summary>
+    public static string Load(Stream stream, string sourceName) =>
+        Parse(LevelTable.ReadText(stream, sourceName, What, MaxBytes, PastTheLevel()), sourceName);
 
     public static string Parse(string text, string sourceName)
     {
         var lines = LevelTable.SplitLines(text).ToList();
         // Blank lines at the end are what an editor leaves or strips; either way they are empty rows.
-        while (lines.Count > 0 && lines[^1].Trim(' ').Length == 0) lines.RemoveAt(lines.Count - 1);
+        while (lines.Count > 0 && IsBlank(lines[^1])) lines.RemoveAt(lines.Count - 1);
         if (lines.Count == 0)
             throw new LevelFormatException($"{sourceName}: empty; {Forms}", sourceName);
 
@@ -55,6 +69,23 @@ public static class LevelFile
             problem => new LevelFormatException($"{sourceName}: {problem}", sourceName));
         return cells;
     }
+
+    /// <summary>
+    /// Where reading can stop: at the first line that is not blank after the level's rows (after the
+    /// first line when that one holds the whole level). <see cref="Parse"/> refuses such a file
+    /// whatever follows that line, so the rest need not be read.
+    /// </summary>
+    private static Func<int, string, bool> PastTheLevel()
+    {
+        var rows = LevelTable.Height;
+        return (index, line) =>
+        {
+            if (index == 0 && line.Length > LevelTable.Width) rows = 1;
+            return index >= rows && !IsBlank(line);
+        };
+    }
+
+    private static bool IsBlank(string line) => line.Trim(' ').Length == 0;
 
     private const string Forms = "a level file is one line of 448 characters or up to 16 rows of at most 28";
 

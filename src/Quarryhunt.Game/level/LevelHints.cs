@@ -13,8 +13,11 @@ public static class LevelHints
 
     public static IReadOnlyDictionary<int, string> LoadDefault() => Load(DefaultPath);
 
+    /// <summary>Far above any real file: a line for each of a few levels.</summary>
+    public const long MaxBytes = 1L << 20;
+
     public static IReadOnlyDictionary<int, string> Load(string path) =>
-        File.Exists(path) ? Parse(LevelTable.ReadFile(path, "level hints"), path) : new Dictionary<int, string>();
+        File.Exists(path) ? Parse(LevelTable.ReadFile(path, "level hints", MaxBytes), path) : new Dictionary<int, string>();
 
     public static IReadOnlyDictionary<int, string> Parse(string text, string fileName)
     {

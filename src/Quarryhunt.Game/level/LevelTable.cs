@@ -61,7 +61,13 @@ public sealed class LevelTable
 
     public static LevelTable LoadDefault() => Load(DefaultPath);
 
-    public static LevelTable Load(string path) => Parse(ReadFile(path, "level table"), path);
+    /// <summary>
+    /// The largest table <see cref="Load"/> reads. Ours is under 100 KB; the bound keeps a wrong path
+    /// (a device, a pipe, a huge file) from being read until memory runs out.
+    /// </summary>
+    public const long MaxBytes = 16L << 20;
+
+    public static LevelTable Load(string path) => Parse(ReadFile(path, "level table", MaxBytes), path);
 
     public static LevelTable Parse(string text, string sourceName)
     {
@@ -119,7 +125,7 @@ public sealed class LevelTable
         {
             var after = level == 1 ? "" : $" after the {Height} rows of level {level - 1}";
             throw new LevelFormatException(
-                $"{sourceName} line {lineNo}: expected a header 'level {level}'{after}, found '{Clip(line)}'",
+                $"{sourceName} line {lineNo}: expected a header 'level {level}'{after}, found '{EchoedText.Of(line)}'",
                 sourceName, lineNo, level - 1);
         }
         var rest = line[HeaderWord.Length..];
@@ -131,7 +137,7 @@ public sealed class LevelTable
         if (!separated || numberLength == 0
             || !int.TryParse(digits.AsSpan(0, numberLength), NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             throw new LevelFormatException(
-                $"{sourceName} line {lineNo}: a header is 'level', a number and an optional title, found '{Clip(line)}'",
+                $"{sourceName} line {lineNo}: a header is 'level', a number and an optional title, found '{EchoedText.Of(line)}'",
                 sourceName, lineNo, level);
         if (number != level)
             throw new LevelFormatException(
@@ -165,15 +171,34 @@ public sealed class LevelTable
             throw levelFault($"{guards} guards '{GuardSymbol}'; a level holds at most {MaxGuards}");
     }
 
-    internal static string ReadFile(string path, string what)
+    /// <summary>Reads a level text file through <see cref="BoundedText"/>; every way it can fail is a
+    /// <see cref="LevelFormatException"/> naming the file.</summary>
+    internal static string ReadFile(string path, string what, long maxBytes, Func<int, string, bool>? stopAtLine = null)
     {
         try
         {
-            return File.ReadAllText(path);
+            using var stream = File.OpenRead(path);
+            return ReadText(stream, path, what, maxBytes, stopAtLine);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new LevelFormatException($"{path}: cannot read the {what}: {e.Message}", path);
+        }
+    }
+
+    internal static string ReadText(Stream stream, string sourceName, string what, long maxBytes, Func<int, string, bool>? stopAtLine)
+    {
+        try
+        {
+            return BoundedText.Read(stream, maxBytes, stopAtLine);
+        }
+        catch (TextTooLongException e)
+        {
+            throw new LevelFormatException($"{sourceName}: {e.Message}, too large for a {what}", sourceName);
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException)
+        {
+            throw new LevelFormatException($"{sourceName}: cannot read the {what}: {e.Message}", sourceName);
         }
     }
 
@@ -188,6 +213,4 @@ public sealed class LevelTable
 
     private static string Describe(char c) =>
         c is >= '!' and <= '~' ? $"'{c}'" : string.Create(CultureInfo.InvariantCulture, $"U+{(int)c:X4}");
-
-    private static string Clip(string line) => line.Length <= 40 ? line : line[..40] + "…";
 }

@@ -17,8 +17,9 @@ namespace Quarryhunt.App.Cli;
 public static class CaptureThumbnails
 {
     private static readonly Option<string> OutOption = new("--out") { Description = "the folder the PNGs go to", Required = true };
-    private static readonly Option<int?> FromOption = new("--from") { Description = "first level, 1-based (default: 1)" };
-    private static readonly Option<int?> ToOption = new("--to") { Description = "last level, 1-based (default: the last level)" };
+    // Level numbers are read once the content is loaded: their messages say how many levels there are.
+    private static readonly Option<string?> FromOption = new("--from") { Description = "first level, 1-based (default: 1)" };
+    private static readonly Option<string?> ToOption = new("--to") { Description = "last level, 1-based (default: the last level)" };
 
     public static Command Command()
     {
@@ -42,8 +43,8 @@ public static class CaptureThumbnails
             throw new UsageException("the game's content cannot be read: " + e.Message);
         }
         var count = content.Levels.Count;
-        var from = parsed.GetValue(FromOption) ?? 1;
-        var to = parsed.GetValue(ToOption) ?? count;
+        var from = LevelNumber.Read(parsed.GetValue(FromOption), "--from", count) ?? 1;
+        var to = LevelNumber.Read(parsed.GetValue(ToOption), "--to", count) ?? count;
         if (from < 1 || from > count) throw new UsageException($"--from {from} is not a level: the levels are 1 to {count}");
         if (to < from || to > count) throw new UsageException($"--to {to} must be a level from {from} to {count}");
         var folder = Path.GetFullPath(parsed.GetValue(OutOption)!);

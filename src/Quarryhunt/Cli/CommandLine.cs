@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Quarryhunt.Game.Content;
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Level;
@@ -18,13 +19,19 @@ public static class CommandLine
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    private static readonly Option<int?> LevelOption = new("--level") { Description = "level number, 1-based (default: 1)" };
+    // A level number is read once the content is loaded: its message says how many levels there are.
+    private static readonly Option<string?> LevelOption = new("--level") { Description = "level number, 1-based (default: 1)" };
     private static readonly Option<string?> LevelFileOption = new("--level-file") { Description = "play this level text instead of a table entry" };
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "no window, no audio, frames back to back" };
-    private static readonly Option<long?> FramesOption = new("--frames") { Description = "stop after K frame ticks" };
+    private static readonly Option<long?> FramesOption = NumberOption.Create<long>(
+        "--frames", "stop after K frame ticks", "a number of frame ticks (0 or more)",
+        text => long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k >= 0 ? k : null);
     private static readonly Option<string?> InputOption = new("--input") { Description = "scripted input file" };
     private static readonly Option<string?> TraceOption = new("--trace") { Description = "write one JSON line per frame tick; - is stdout" };
-    private static readonly Option<ulong?> SeedOption = new("--seed") { Description = "seed of the random source (default: 1)" };
+    private static readonly Option<ulong?> SeedOption = NumberOption.Create<ulong>(
+        "--seed", "seed of the random source (default: 1)",
+        string.Create(CultureInfo.InvariantCulture, $"a seed (a whole number from 0 to {ulong.MaxValue})"),
+        text => ulong.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : null);
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "the private storage directory" };
     private static readonly Option<string?> AdsOption = new("--ads") { Description = "on or off: house advertisements (default: on in the window, off headless)" };
     private static readonly Option<bool> DevOption = new("--dev") { Description = "developer mode: the store-screenshot keys are watched" };
@@ -35,6 +42,8 @@ public static class CommandLine
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
+        // "help" is what many people try first; it is --help, of a subcommand too ("help play").
+        if (args is ["help", .. var rest]) args = [.. rest, "--help"];
         var root = new RootCommand("Quarryhunt: take every piece of gold, dig, run.");
         AddRunOptions(root);
         var play = new Command("play", "open the game scene directly");
@@ -59,7 +68,7 @@ public static class CommandLine
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            stderr.WriteLine("quarryhunt: " + parsed.Errors[0].Message);
+            stderr.WriteLine("quarryhunt: " + ParserMessage(parsed.Errors[0].Message, args));
             return ExitUsage;
         }
         // Help and version are the parser's own; everything else is dispatched here.
@@ -77,9 +86,21 @@ public static class CommandLine
         }
         catch (UsageException e)
         {
-            stderr.WriteLine("quarryhunt: " + e.Message);
+            // File names and the files' own messages are shown whole, but never raw control characters.
+            stderr.WriteLine("quarryhunt: " + EchoedText.Escape(e.Message));
             return ExitUsage;
         }
+    }
+
+    /// <summary>The parser's messages quote a bad token whole and raw; here it is shown as every other message shows bad text.</summary>
+    private static string ParserMessage(string message, string[] args)
+    {
+        foreach (var arg in args.Distinct().OrderByDescending(a => a.Length))
+        {
+            var shown = EchoedText.Of(arg);
+            if (shown != arg) message = message.Replace(arg, shown, StringComparison.Ordinal);
+        }
+        return EchoedText.Escape(message);
     }
 
     private static void AddRunOptions(Command command)
@@ -92,7 +113,6 @@ public static class CommandLine
     {
         var headless = parsed.GetValue(HeadlessOption);
         var frames = parsed.GetValue(FramesOption);
-        if (frames is < 0) throw new UsageException($"--frames must be 0 or more, not {frames}");
         if (headless && frames == null) throw new UsageException("--headless needs --frames K (how many frame ticks to run)");
         var screenshot = parsed.GetValue(ScreenshotOption);
         if (headless && screenshot != null) throw new UsageException("--screenshot needs the window; leave out --headless");
@@ -107,7 +127,7 @@ public static class CommandLine
             throw new UsageException("the game's content cannot be read: " + e.Message);
         }
 
-        var level = parsed.GetValue(LevelOption);
+        var level = LevelNumber.Read(parsed.GetValue(LevelOption), "--level", content.Levels.Count);
         if (level is { } n && (n < 1 || n > content.Levels.Count))
             throw new UsageException($"--level {n} is not a level: the levels are 1 to {content.Levels.Count}");
         if (parsed.GetValue(LevelFileOption) is { } levelFile)
@@ -154,7 +174,7 @@ public static class CommandLine
                 null => !headless,
                 "on" => true,
                 "off" => false,
-                var other => throw new UsageException($"--ads is on or off, not \"{other}\""),
+                var other => throw new UsageException($"--ads is on or off, not \"{EchoedText.Of(other)}\""),
             },
         };
     }

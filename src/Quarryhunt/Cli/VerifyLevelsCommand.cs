@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Quarryhunt.App.Cli;
 
@@ -14,7 +15,9 @@ public static class VerifyLevelsCommand
     private static readonly Option<string?> TableOption = new("--table") { Description = "the level table to verify (default: the shipped content/levels/levels.txt)" };
     private static readonly Option<string?> SolutionsOption = new("--solutions") { Description = "folder of the NNN.in solutions (default: solutions beside the table's levels folder)" };
     private static readonly Option<string?> LevelsOption = new("--levels") { Description = "only these levels, e.g. 1-10,42 (default: all)" };
-    private static readonly Option<int?> JobsOption = new("--jobs") { Description = "levels verified at once (default: one per processor)" };
+    private static readonly Option<int?> JobsOption = NumberOption.Create<int>(
+        "--jobs", "levels verified at once (default: one per processor)", "a number of levels to verify at once (1 or more)",
+        text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jobs) && jobs >= 1 ? jobs : null);
 
     public static Command Create()
     {
@@ -28,7 +31,6 @@ public static class VerifyLevelsCommand
     public static int Run(ParseResult parsed, TextWriter stdout)
     {
         var jobs = parsed.GetValue(JobsOption);
-        if (jobs is < 1) throw new UsageException($"--jobs must be 1 or more, not {jobs}");
         if (parsed.GetValue(FreshOption) && !parsed.GetValue(SolveOption)) throw new UsageException("--fresh goes with --solve");
         var run = VerifyLevelsRun.Prepare(parsed.GetValue(TableOption), parsed.GetValue(SolutionsOption), parsed.GetValue(LevelsOption));
         var terminal = ReferenceEquals(stdout, Console.Out) && !Console.IsOutputRedirected;

@@ -83,10 +83,11 @@ public sealed class VerifyLevelsRun
     private ProofResult Replay(int level, string path)
     {
         if (!File.Exists(path)) return ProofResult.Failed(0, $"no solution {SolutionFile.Name(level)}");
-        var text = File.ReadAllText(path);
+        string text;
         InputScript script;
         try
         {
+            text = InputScript.ReadText(path);
             script = InputScript.Parse(text, path);
         }
         catch (InputScriptException e)

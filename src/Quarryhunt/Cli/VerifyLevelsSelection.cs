@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarryhunt.Game.Content;
 
 namespace Quarryhunt.App.Cli;
 
@@ -14,13 +15,13 @@ public static class VerifyLevelsSelection
             var dash = part.IndexOf('-');
             var (from, to) = dash < 0 ? (Number(part), Number(part)) : (Number(part[..dash]), Number(part[(dash + 1)..]));
             if (from < 1 || to > count || from > to)
-                throw new UsageException($"--levels {part} is not a range of levels: the levels are 1 to {count}");
+                throw new UsageException($"--levels {EchoedText.Of(part)} is not a range of levels: the levels are 1 to {count}");
             for (var n = from; n <= to; n++) chosen.Add(n);
         }
         return chosen.ToList();
 
         int Number(string s) => int.TryParse(s.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
             ? n
-            : throw new UsageException($"--levels: \"{s}\" is not a level number");
+            : throw new UsageException($"--levels: \"{EchoedText.Of(s)}\" is not a level number");
     }
 }

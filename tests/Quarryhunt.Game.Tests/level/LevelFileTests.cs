@@ -82,4 +82,53 @@ public class LevelFileTests
         var missing = Assert.Throws<LevelFormatException>(() => LevelFile.Load(path));
         Assert.StartsWith(path + ": cannot read the level file", missing.Message);
     }
+
+    [Fact]
+    public void BlankLinesAfterTheRowsAreEmptyRowsUpToTheBound()
+    {
+        using var file = new ScratchFile("mine.txt");
+        var level = string.Join("\n", Rows) + "\n";
+        File.WriteAllText(file.Path, level + new string('\n', (int)LevelFile.MaxBytes - level.Length - 4) + "   \n");
+        Assert.Equal(LevelFile.MaxBytes, new FileInfo(file.Path).Length);
+        Assert.Equal(OneLine(), LevelFile.Load(file.Path));
+        Assert.Equal(OneLine(), LevelFile.Load(new FillStream(level, ' ', LevelFile.MaxBytes), "mine.txt"));
+
+        File.AppendAllText(file.Path, "\n");
+        var e = Assert.Throws<LevelFormatException>(() => LevelFile.Load(file.Path));
+        Assert.Equal(file.Path + ": more than 1 MB, too large for a level file", e.Message);
+    }
+
+    [Fact]
+    public void AFileThatGoesOnPastTheBoundIsRefused()
+    {
+        using var zeros = ScratchFile.Sparse("zeros.txt", LevelFile.MaxBytes + 1);
+        foreach (var path in zeros.AndEndlessZeros())
+        {
+            var e = Assert.Throws<LevelFormatException>(() => LevelFile.Load(path));
+            Assert.Equal(path + ": more than 1 MB, too large for a level file", e.Message);
+        }
+    }
+
+    // Each case: how the stream starts, the byte it repeats for ever after, how the message starts.
+    public static TheoryData<string, char, string> Endless => new()
+    {
+        // Once a line past the rows holds something the file is no level, whatever follows.
+        { "&" + new string('\n', 16) + "#\n", 'x', "mine.txt line 17: more than 16 rows" },
+        { "&" + new string('\n', 16), '#', "mine.txt line 17: more than 16 rows" },
+        { OneLine() + "\n  \n$\n", 'x', "mine.txt line 2: text after a one-line level" },
+        // Blank lines are empty rows, read as far as the bound.
+        { string.Join("\n", Rows) + "\n", '\n', "mine.txt: more than 1 MB, too large for a level file" },
+        { "&\n", ' ', "mine.txt: more than 1 MB, too large for a level file" },
+        { OneLine() + "\n", '\n', "mine.txt: more than 1 MB, too large for a level file" },
+        // A row that goes on is read only as far as the bound.
+        { "&\n", '#', "mine.txt: more than 1 MB, too large for a level file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endless))]
+    public void AStreamWithoutEndIsReadUpToTheFirstLineThatCannotBelongToTheLevel(string start, char fill, string messageStart)
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelFile.Load(new FillStream(start, fill), "mine.txt"));
+        Assert.StartsWith(messageStart, e.Message);
+    }
 }

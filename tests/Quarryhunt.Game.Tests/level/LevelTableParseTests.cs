@@ -98,4 +98,15 @@ public class LevelTableParseTests
         var missing = Assert.Throws<LevelFormatException>(() => LevelTable.Load(path));
         Assert.StartsWith(path + ": cannot read the level table", missing.Message);
     }
+
+    [Fact]
+    public void LoadRefusesAFileLargerThanAnyTable()
+    {
+        using var zeros = ScratchFile.Sparse("levels.txt", LevelTable.MaxBytes + 1);
+        foreach (var path in zeros.AndEndlessZeros())
+        {
+            var e = Assert.Throws<LevelFormatException>(() => LevelTable.Load(path));
+            Assert.Equal(path + ": more than 16 MB, too large for a level table", e.Message);
+        }
+    }
 }

@@ -42,6 +42,11 @@ public class LevelTableValidationTests
             "levels.txt line 1: a header is 'level', a number and an optional title, found 'level one'", 1, 1 },
         { Table("level1", "&"),
             "levels.txt line 1: a header is 'level', a number", 1, 1 },
+        // Text from the file is shown short and with its control characters escaped.
+        { Table("\u001b[2J\u001b[8mlevel 1", "&"),
+            @"levels.txt line 1: expected a header 'level 1', found '\x1b[2J\x1b[8mlevel 1'", 1, 0 },
+        { Table([.. Level(1, "&"), "level\t2\u0007" + new string('x', 100_000)]),
+            @"levels.txt line 18: a header is 'level', a number and an optional title, found 'level\t2\x07" + new string('x', 28) + "…'", 18, 2 },
         { Table("; nothing but a comment", ""),
             "levels.txt: no levels", 0, 0 },
     };
