@@ -2,7 +2,6 @@ using System.Numerics;
 using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
-using static Quarryhunt.Game.Level.Kinds;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Guards;
@@ -29,20 +28,20 @@ public sealed partial class Guard
         switch (act)
         {
             case ACT_UP:
-                blocked = y < 1 || Cells.Act(map, x, y - 1) is BLOCK_T or SOLID_T or TRAP_T or GUARD_T;
+                blocked = y < 1 || Cells.Act(map, x, y - 1) is Tile.Brick or Tile.Solid or Tile.FalseBrick or Tile.Guard;
                 if (blocked && oy <= 0) act = ACT_STOP;
                 break;
             case ACT_DOWN:
             case ACT_FALL:
             {
-                blocked = y >= maxTileY || Cells.Act(map, x, y + 1) is BLOCK_T or SOLID_T or GUARD_T;
+                blocked = y >= maxTileY || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Guard;
                 var intoHole = false;
                 if (act == ACT_FALL && oy < 0)
                 {
                     var here = Cells.Base(map, x, y);
                     // A dug hole, or a one-cell pit between two solid bricks of the grid (the edge is no wall).
-                    if (here == BLOCK_T
-                        || (Cells.SolidWall(map, x + 1, y) && Cells.SolidWall(map, x - 1, y) && here != HLADR_T))
+                    if (here == Tile.Brick
+                        || (Cells.SolidWall(map, x + 1, y) && Cells.SolidWall(map, x - 1, y) && here != Tile.HiddenLadder))
                     {
                         act = ACT_IN_HOLE;
                         blocked = true;
@@ -53,11 +52,11 @@ public sealed partial class Guard
                 break;
             }
             case ACT_LEFT:
-                blocked = x < 1 || Cells.Act(map, x - 1, y) is BLOCK_T or SOLID_T or GUARD_T || Cells.Base(map, x - 1, y) == TRAP_T;
+                blocked = x < 1 || Cells.Act(map, x - 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || Cells.Base(map, x - 1, y) == Tile.FalseBrick;
                 if (blocked && ox <= 0) act = ACT_STOP;
                 break;
             case ACT_RIGHT:
-                blocked = x >= maxTileX || Cells.Act(map, x + 1, y) is BLOCK_T or SOLID_T or GUARD_T || Cells.Base(map, x + 1, y) == TRAP_T;
+                blocked = x >= maxTileX || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || Cells.Base(map, x + 1, y) == Tile.FalseBrick;
                 if (blocked && ox >= 0) act = ACT_STOP;
                 break;
         }
@@ -91,10 +90,10 @@ public sealed partial class Guard
         if (act is ACT_DOWN or ACT_FALL or ACT_IN_HOLE)
         {
             var catchBar = false;
-            if (baseTile == BAR_T)
+            if (baseTile == Tile.Bar)
             {
                 if (oy < 0) catchBar = true;
-                else if (act == ACT_DOWN && y < maxTileY && Cells.Act(map, x, y + 1) != LADDR_T) act = ACT_FALL;
+                else if (act == ACT_DOWN && y < maxTileY && Cells.Act(map, x, y + 1) != Tile.Ladder) act = ACT_FALL;
             }
             Step(v, 0f, -yMove);
             var oyAfter = v.getYOffset();
@@ -137,7 +136,7 @@ public sealed partial class Guard
             var oxAfter = v.getXOffset();
             if (oxAfter < 0 && blocked) v.MoveToXCenter();
             if (oxAfter <= 0 && oxAfter > -xMove) dropGold(id);
-            shape = baseTile == BAR_T ? "barLeft" : "runLeft";
+            shape = baseTile == Tile.Bar ? "barLeft" : "runLeft";
         }
         if (cx == ACT_LEFT)
         {
@@ -152,7 +151,7 @@ public sealed partial class Guard
             var oxAfter = v.getXOffset();
             if (oxAfter >= 1 && blocked) v.MoveToXCenter();
             if (oxAfter >= 0 && oxAfter < xMove) dropGold(id);
-            shape = baseTile == BAR_T ? "barRight" : "runRight";
+            shape = baseTile == Tile.Bar ? "barRight" : "runRight";
         }
         if (cx == ACT_RIGHT)
         {
@@ -178,10 +177,10 @@ public sealed partial class Guard
 
         // 12. Gold in the cell reached, by the offsets the turn began with.
         int x2 = v.getPosX(), y2 = v.getPosY();
-        if (Cells.Base(map, x2, y2) == GOLD_T && v.hasGold == 0
+        if (Cells.Base(map, x2, y2) == Tile.Gold && v.hasGold == 0
             && ((ox != 0 && oy >= 0 && oy < H4)
                 || (ox >= 0 && oy != 0 && ox < W4)
-                || (y2 < maxTileY && Cells.Base(map, x2, y2 + 1) == LADDR_T && oy < H4)))
+                || (y2 < maxTileY && Cells.Base(map, x2, y2 + 1) == Tile.Ladder && oy < H4)))
         {
             v.hasGold = Engine.Random.Range(CarryMin, CarryMax + 1);
             Object.GetBehaviour<Runner>()?.removeGold(x2, y2);
@@ -195,7 +194,7 @@ public sealed partial class Guard
         {
             var runner = Object.GetBehaviour<Runner>();
             int gx = v.getPosX(), above = v.getPosY() - 1;
-            if (Cells.Base(level.map, gx, above) == EMPTY_T) runner?.addGold(gx, above);
+            if (Cells.Base(level.map, gx, above) == Tile.Empty) runner?.addGold(gx, above);
             else runner?.decGold();
         }
         v.hasGold = 0;

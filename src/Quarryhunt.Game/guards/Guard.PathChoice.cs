@@ -1,6 +1,5 @@
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
-using static Quarryhunt.Game.Level.Kinds;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Guards;
@@ -41,16 +40,16 @@ public sealed partial class Guard
         }
         if (!climbing && IsFalling(map, x, y, oy)) return ACT_FALL;
 
-        if (y <= 14 && x == rx && y == ry + 1 && Cells.Act(map, x, y + 1) == LADDR_T) return ACT_UP;
+        if (y <= 14 && x == rx && y == ry + 1 && Cells.Act(map, x, y + 1) == Tile.Ladder) return ACT_UP;
         if (y != ry) return scanFloor(id);
 
         var step = x < rx ? 1 : -1;
         for (var c = x; c != rx; c += step)
         {
-            var below = y < maxTileY ? Cells.Base(map, c, y + 1) : SOLID_T;
-            var passable = Cells.Base(map, c, y) is LADDR_T or BAR_T
-                || below is SOLID_T or LADDR_T or BLOCK_T or BAR_T or GOLD_T
-                || Cells.Act(map, c, y + 1) == GUARD_T;
+            var below = y < maxTileY ? Cells.Base(map, c, y + 1) : Tile.Solid;
+            var passable = Cells.Base(map, c, y) is Tile.Ladder or Tile.Bar
+                || below is Tile.Solid or Tile.Ladder or Tile.Brick or Tile.Bar or Tile.Gold
+                || Cells.Act(map, c, y + 1) == Tile.Guard;
             if (!passable) return scanFloor(id);
         }
         if (x < rx) return ACT_RIGHT;
@@ -61,11 +60,11 @@ public sealed partial class Guard
     private bool IsFalling(Map[,] map, int x, int y, int oy)
     {
         var here = Cells.Base(map, x, y);
-        if (here == LADDR_T) return false;
-        if (here == BAR_T && oy == 0) return false;
+        if (here == Tile.Ladder) return false;
+        if (here == Tile.Bar && oy == 0) return false;
         if (oy < 0) return true;
         if (y >= maxTileY) return false;
-        return Cells.Act(map, x, y + 1) is not (BLOCK_T or SOLID_T or GUARD_T or LADDR_T);
+        return Cells.Act(map, x, y + 1) is not (Tile.Brick or Tile.Solid or Tile.Guard or Tile.Ladder);
     }
 
     private string scanFloor(int id)
@@ -82,7 +81,7 @@ public sealed partial class Guard
         while (e > 0)
         {
             var c = e - 1;
-            if (Cells.Act(map, c, startY) is BLOCK_T or SOLID_T) break;
+            if (Cells.Act(map, c, startY) is Tile.Brick or Tile.Solid) break;
             e = c;
             if (!Supported(map, c)) break;
         }
@@ -91,7 +90,7 @@ public sealed partial class Guard
         while (e < maxTileX)
         {
             var c = e + 1;
-            if (Cells.Act(map, c, startY) is BLOCK_T or SOLID_T) break;
+            if (Cells.Act(map, c, startY) is Tile.Brick or Tile.Solid) break;
             e = c;
             if (!Supported(map, c)) break;
         }
@@ -105,14 +104,14 @@ public sealed partial class Guard
 
     /// <summary>A cell of the guard's row it can stand in: a ladder, a bar, or floor beneath.</summary>
     private bool Supported(Map[,] map, int c) =>
-        Cells.Act(map, c, startY) is LADDR_T or BAR_T
+        Cells.Act(map, c, startY) is Tile.Ladder or Tile.Bar
         || startY >= maxTileY
-        || Cells.Base(map, c, startY + 1) is BLOCK_T or SOLID_T or LADDR_T;
+        || Cells.Base(map, c, startY + 1) is Tile.Brick or Tile.Solid or Tile.Ladder;
 
     private void Candidates(Map[,] map, int c, string downPath, string upPath)
     {
-        if (startY < maxTileY && Cells.Base(map, c, startY + 1) is not (BLOCK_T or SOLID_T)) scanDown(c, downPath);
-        if (Cells.Base(map, c, startY) == LADDR_T) scanUp(c, upPath);
+        if (startY < maxTileY && Cells.Base(map, c, startY + 1) is not (Tile.Brick or Tile.Solid)) scanDown(c, downPath);
+        if (Cells.Base(map, c, startY) == Tile.Ladder) scanUp(c, upPath);
     }
 
     private void scanDown(int x, string curPath)
@@ -125,8 +124,8 @@ public sealed partial class Guard
         {
             while (true)
             {
-                if (Cells.Base(map, x, e + 1) is BLOCK_T or SOLID_T) break;
-                if (Cells.Base(map, x, e) is not (EMPTY_T or HLADR_T))
+                if (Cells.Base(map, x, e + 1) is Tile.Brick or Tile.Solid) break;
+                if (Cells.Base(map, x, e) is not (Tile.Empty or Tile.HiddenLadder))
                 {
                     var exit = (x >= 1 && DownExit(map, x - 1, e)) || (x < maxTileX && DownExit(map, x + 1, e));
                     if (exit && e >= ry) break;
@@ -139,7 +138,7 @@ public sealed partial class Guard
     }
 
     private static bool DownExit(Map[,] map, int side, int e) =>
-        Cells.Base(map, side, e + 1) is BLOCK_T or LADDR_T or SOLID_T || Cells.Base(map, side, e) == BAR_T;
+        Cells.Base(map, side, e + 1) is Tile.Brick or Tile.Ladder or Tile.Solid || Cells.Base(map, side, e) == Tile.Bar;
 
     private void scanUp(int x, string curPath)
     {
@@ -151,7 +150,7 @@ public sealed partial class Guard
         {
             while (true)
             {
-                if (Cells.Base(map, x, e) != LADDR_T) break;
+                if (Cells.Base(map, x, e) != Tile.Ladder) break;
                 var exit = (x >= 1 && UpExit(map, x - 1, e)) || (x < maxTileX && UpExit(map, x + 1, e));
                 if (exit && e - 1 <= ry)
                 {
@@ -166,7 +165,7 @@ public sealed partial class Guard
     }
 
     private static bool UpExit(Map[,] map, int side, int e) =>
-        Cells.Base(map, side, e) is BLOCK_T or SOLID_T or LADDR_T || Cells.Base(map, side, e - 1) == BAR_T;
+        Cells.Base(map, side, e) is Tile.Brick or Tile.Solid or Tile.Ladder || Cells.Base(map, side, e - 1) == Tile.Bar;
 
     private void Rate(int e, int column, int ry, string curPath)
     {

@@ -1,5 +1,4 @@
 using Quarryhunt.Game.Level;
-using static Quarryhunt.Game.Level.Kinds;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Guards;
@@ -32,7 +31,7 @@ public sealed partial class Guard
             if (v == null || v.action is ACT_IN_HOLE or ACT_REBORN) continue;
             if (previousTileX[id] == -1) previousTileX[id] = v.posX;
             if (previousTileY[id] == -1) previousTileY[id] = v.posY;
-            Cells.SetAct(map, v.posX, v.posY, GUARD_T);
+            Cells.SetAct(map, v.posX, v.posY, Tile.Guard);
             guardMoveStep(id, bestMove(id));
             if (previousTileX[id] != v.posX || previousTileY[id] != v.posY)
             {
@@ -48,8 +47,8 @@ public sealed partial class Guard
     {
         if (!Cells.Inside(map, x, y)) return;
         var p = map[x, y];
-        if (p.Act != BLOCK_T && p.Base is BLOCK_T or HLADR_T) p.Act = EMPTY_T;
-        else if (p.Base != GOLD_T) p.Act = p.Base;
-        else p.Act = EMPTY_T;
+        if (p.Act != Tile.Brick && p.Base is Tile.Brick or Tile.HiddenLadder) p.Act = Tile.Empty;
+        else if (p.Base != Tile.Gold) p.Act = p.Base;
+        else p.Act = Tile.Empty;
     }
 }

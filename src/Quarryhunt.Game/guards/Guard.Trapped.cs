@@ -2,7 +2,6 @@ using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
 using Quarryhunt.Platform.Timing;
-using static Quarryhunt.Game.Level.Kinds;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Guards;
@@ -30,8 +29,8 @@ public sealed partial class Guard
         else if (g == 1)
         {
             int x = v.posX, y = v.posY;
-            if (Cells.Base(level.map, x, y) == EMPTY_T
-                && (y >= maxTileY || Cells.Base(level.map, x, y + 1) is BLOCK_T or SOLID_T or LADDR_T))
+            if (Cells.Base(level.map, x, y) == Tile.Empty
+                && (y >= maxTileY || Cells.Base(level.map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Ladder))
             {
                 Object.GetBehaviour<Runner>()?.addGold(x, y);
                 v.hasGold = -1;
@@ -64,7 +63,7 @@ public sealed partial class Guard
         var v = Values(id);
         var level = LevelData.control;
         if (v == null || level == null) return;
-        if (Cells.Base(level.map, v.posX, v.posY) == BLOCK_T && v.posX == v.holePosX && v.posY == v.holePosY)
+        if (Cells.Base(level.map, v.posX, v.posY) == Tile.Brick && v.posX == v.holePosX && v.posY == v.holePosY)
             v.action = ACT_CLIMB_OUT;
     }
 
@@ -92,7 +91,7 @@ public sealed partial class Guard
                     (c, r) = FirstFreeCell(map) ?? (x, y);
                     break;
                 }
-                if (Cells.Act(map, c, r) == EMPTY_T) break;
+                if (Cells.Act(map, c, r) == Tile.Empty) break;
                 c = Engine.Random.Range(0, maxTileX + 1);
                 if (c == 27) r++;
             }
@@ -106,9 +105,9 @@ public sealed partial class Guard
     {
         for (var r = 1; r <= maxTileY; r++)
             for (var c = 0; c <= maxTileX; c++)
-                if (Cells.Act(map, c, r) == EMPTY_T) return (c, r);
+                if (Cells.Act(map, c, r) == Tile.Empty) return (c, r);
         for (var c = 0; c <= maxTileX; c++)
-            if (Cells.Act(map, c, 0) == EMPTY_T) return (c, 0);
+            if (Cells.Act(map, c, 0) == Tile.Empty) return (c, 0);
         return null;
     }
 

@@ -55,10 +55,10 @@ public sealed class fillHoleObject : Behaviour
         int x = getPosX(), y = getPosY();
         Engine.Log.Write("Fill Completed !!");
         var a = Cells.Act(map, x, y);
-        Cells.SetAct(map, x, y, Kinds.BLOCK_T);
+        Cells.SetAct(map, x, y, Tile.Brick);
         var runnerObject = level.Runner;
         var runner = runnerObject?.GetBehaviour<Runner>();
-        if (a == Kinds.RUNNER_T)
+        if (a == Tile.Runner)
         {
             if (!runnerBuried)
             {
@@ -66,7 +66,7 @@ public sealed class fillHoleObject : Behaviour
                 runner?.setRunnerDead();
             }
         }
-        else if (a == Kinds.GUARD_T && runnerObject?.GetBehaviour<Guard>() is { } guards)
+        else if (a == Tile.Guard && runnerObject?.GetBehaviour<Guard>() is { } guards)
         {
             foreach (var id in guards.getGuardId(x, y))
             {
@@ -81,7 +81,7 @@ public sealed class fillHoleObject : Behaviour
                 level.gotGuardCount++;
             }
         }
-        Cells.SetAct(map, x, y, Kinds.BLOCK_T);
+        Cells.SetAct(map, x, y, Tile.Brick);
         Object.StartSequence(destroy());
     }
 
@@ -91,13 +91,13 @@ public sealed class fillHoleObject : Behaviour
         yield return Wait.ForSeconds(CheckInterval);
         var level = LevelData.control;
         if (level == null) yield break;
-        if (Cells.Act(level.map, x, y) != Kinds.BLOCK_T)
+        if (Cells.Act(level.map, x, y) != Tile.Brick)
         {
             FillComplete();
             yield break;
         }
         yield return Wait.ForSeconds(CheckInterval);
-        if (Cells.Act(level.map, x, y) == Kinds.BLOCK_T)
+        if (Cells.Act(level.map, x, y) == Tile.Brick)
         {
             if (Engine.Find(Grid.CellName(x, y))?.Sprite is { } brick) brick.Color = brick.Color.WithAlpha(1f);
             Engine.Destroy(Object);

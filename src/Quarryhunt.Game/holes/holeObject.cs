@@ -48,7 +48,7 @@ public sealed class holeObject : Behaviour
             return;
         }
         int x = getPosX(), y = getPosY();
-        if (Cells.Act(level.map, x, y) != Kinds.GUARD_T) return;
+        if (Cells.Act(level.map, x, y) != Tile.Guard) return;
         var id = getGuardId(level, x, y);
         if (id >= level.guardobjects.Count) return;
         var guard = level.guardobjects[id].GetBehaviour<GuardValues>();
@@ -74,7 +74,7 @@ public sealed class holeObject : Behaviour
     {
         var level = LevelData.control!;
         Engine.Log.Write("change tile:" + x.ToString(CultureInfo.InvariantCulture) + "," + (y + 1).ToString(CultureInfo.InvariantCulture));
-        Cells.SetAct(level.map, x, y + 1, Kinds.BLOCK_T);
+        Cells.SetAct(level.map, x, y + 1, Tile.Brick);
         if (Engine.Find(Grid.CellName(x, y + 1))?.Sprite is { } brick) brick.Color = brick.Color.WithAlpha(1f);
         Engine.Destroy(Object);
         level.isDigging = false;
@@ -85,7 +85,7 @@ public sealed class holeObject : Behaviour
     {
         var level = LevelData.control;
         int x = getPosX(), y = getPosY();
-        if (level != null) Cells.SetAct(level.map, x, y + 1, Kinds.EMPTY_T);
+        if (level != null) Cells.SetAct(level.map, x, y + 1, Tile.Empty);
         Engine.Destroy(Object);
         if (level == null) return;
         level.isDigging = false;

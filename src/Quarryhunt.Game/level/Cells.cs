@@ -10,23 +10,23 @@ public static class Cells
     public static bool Inside(Map[,] map, int x, int y) =>
         x >= 0 && y >= 0 && x < map.GetLength(0) && y < map.GetLength(1);
 
-    public static string Base(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Base : Kinds.SOLID_T;
+    public static Tile Base(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Base : Tile.Solid;
 
-    public static string Act(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Act : Kinds.SOLID_T;
+    public static Tile Act(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Act : Tile.Solid;
 
     /// <summary>
     /// Whether [x, y] is a solid brick of the grid itself, one side of a pit that catches a
     /// falling guard. Beyond the edge there is no wall: a guard falling down the first or last
     /// column beside a single brick is in open air and must fall on, not hang there for good.
     /// </summary>
-    public static bool SolidWall(Map[,] map, int x, int y) => Inside(map, x, y) && map[x, y].Base == Kinds.SOLID_T;
+    public static bool SolidWall(Map[,] map, int x, int y) => Inside(map, x, y) && map[x, y].Base == Tile.Solid;
 
-    public static void SetAct(Map[,] map, int x, int y, string kind)
+    public static void SetAct(Map[,] map, int x, int y, Tile kind)
     {
         if (Inside(map, x, y)) map[x, y].Act = kind;
     }
 
-    public static void SetBase(Map[,] map, int x, int y, string kind)
+    public static void SetBase(Map[,] map, int x, int y, Tile kind)
     {
         if (Inside(map, x, y)) map[x, y].Base = kind;
     }

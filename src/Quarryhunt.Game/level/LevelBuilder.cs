@@ -50,46 +50,46 @@ public static class LevelBuilder
                 switch (symbol)
                 {
                     case '#':
-                        Set(cell, Kinds.BLOCK_T, Kinds.BLOCK_T);
+                        Set(cell, Tile.Brick, Tile.Brick);
                         Place(engine, t.Brick, p, rotation, name);
                         break;
                     case '@':
-                        Set(cell, Kinds.SOLID_T, Kinds.SOLID_T);
+                        Set(cell, Tile.Solid, Tile.Solid);
                         Place(engine, t.SolidBrick, p, rotation, name);
                         break;
                     case '-':
-                        Set(cell, Kinds.BAR_T, Kinds.BAR_T);
+                        Set(cell, Tile.Bar, Tile.Bar);
                         Place(engine, t.Rope, p, rotation, name);
                         break;
                     case 'H':
-                        Set(cell, Kinds.LADDR_T, Kinds.LADDR_T);
+                        Set(cell, Tile.Ladder, Tile.Ladder);
                         Place(engine, t.Ladder, raised, rotation, name);
                         break;
                     case 'X':
-                        Set(cell, Kinds.TRAP_T, Kinds.TRAP_T);
+                        Set(cell, Tile.FalseBrick, Tile.FalseBrick);
                         Place(engine, t.FakeBrick, raised, rotation, null);
                         break;
                     case 'S':
-                        Set(cell, Kinds.HLADR_T, Kinds.EMPTY_T);
+                        Set(cell, Tile.HiddenLadder, Tile.Empty);
                         // Present from the start, found by its cell name, but invisible until the gold is gone.
                         if (Place(engine, t.FinalLadder, raised, rotation, name)?.Sprite is { } sprite) sprite.Color = sprite.Color.WithAlpha(0f);
                         break;
                     case GoldSymbol:
-                        Set(cell, Kinds.GOLD_T, Kinds.EMPTY_T);
+                        Set(cell, Tile.Gold, Tile.Empty);
                         gold++;
                         Place(engine, t.Chest, raised, rotation, name);
                         break;
                     case '0':
                         // The name, the list index and the guard's id agree.
                         if (Place(engine, t.Guard, p, rotation, "guide" + guards.Count.ToString(CultureInfo.InvariantCulture)) is { } guard) guards.Add(guard);
-                        Set(cell, Kinds.EMPTY_T, Kinds.GUARD_T);
+                        Set(cell, Tile.Empty, Tile.Guard);
                         break;
                     case '&':
-                        Set(cell, Kinds.EMPTY_T, Kinds.RUNNER_T);
+                        Set(cell, Tile.Empty, Tile.Runner);
                         runner = Place(engine, t.Player, p, rotation, null) ?? runner;
                         break;
                     default:
-                        Set(cell, Kinds.EMPTY_T, Kinds.EMPTY_T);
+                        Set(cell, Tile.Empty, Tile.Empty);
                         Place(engine, t.Empty, p, rotation, name);
                         break;
                 }
@@ -105,7 +105,7 @@ public static class LevelBuilder
             Place(engine, ground, new Vector3(startX + 0.48f * i, startY - 7.2f - 0.34f, 0f), rotation, null);
     }
 
-    private static void Set(Map cell, string baseKind, string actKind)
+    private static void Set(Map cell, Tile baseKind, Tile actKind)
     {
         cell.Base = baseKind;
         cell.Act = actKind;

@@ -4,8 +4,8 @@ namespace Quarryhunt.Game.Level;
 public sealed class Map
 {
     /// <summary>The static tile as built; changes only when the tile itself does (gold, hidden ladders).</summary>
-    public string Base = Kinds.EMPTY_T;
+    public Tile Base = Tile.Empty;
 
     /// <summary>What occupies the cell now: usually the tile itself, or the actor recorded there.</summary>
-    public string Act = Kinds.EMPTY_T;
+    public Tile Act = Tile.Empty;
 }

@@ -1,6 +1,5 @@
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Menus;
-using static Quarryhunt.Game.Level.Kinds;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Runners;
@@ -24,7 +23,7 @@ public sealed partial class Runner
         previousTileX = getPosX();
         previousTileY = getPosY();
         SelectKeyAction(level);
-        Cells.SetAct(map, previousTileX, previousTileY, RUNNER_T);
+        Cells.SetAct(map, previousTileX, previousTileY, Tile.Runner);
 
         if (!level.isDigging && !level.isStopControl && !level.isPause && !stopMoveAboveGuard) moveRunner(level);
 
@@ -39,7 +38,7 @@ public sealed partial class Runner
     {
         if (!Cells.Inside(map, x, y)) return;
         var cell = map[x, y];
-        cell.Act = cell.Base is BLOCK_T or HLADR_T ? EMPTY_T : cell.Base;
+        cell.Act = cell.Base is Tile.Brick or Tile.HiddenLadder ? Tile.Empty : cell.Base;
     }
 
     /// <summary>
@@ -74,7 +73,7 @@ public sealed partial class Runner
         {
             log.Write(STATE_FALLING);
             var below = Cells.Act(map, x, y + 1);
-            var stay = y >= maxTileY || below is BLOCK_T or SOLID_T or GUARD_T;
+            var stay = y >= maxTileY || below is Tile.Brick or Tile.Solid or Tile.Guard;
             runnerMoveStep(ACT_FALL, stay);
             return;
         }
@@ -86,31 +85,31 @@ public sealed partial class Runner
         {
             case ACT_UP:
             {
-                var blocked = y < 1 || Cells.Act(map, x, y - 1) is BLOCK_T or SOLID_T or TRAP_T;
+                var blocked = y < 1 || Cells.Act(map, x, y - 1) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
                 var here = Cells.Base(map, x, y);
                 var belowBase = Cells.Base(map, x, y + 1);
-                if (y >= 1 && here != LADDR_T && yo >= 1 && yo < H4 && belowBase == LADDR_T)
+                if (y >= 1 && here != Tile.Ladder && yo >= 1 && yo < H4 && belowBase == Tile.Ladder)
                 {
                     // Stepping off the top of a ladder onto the floor beside it.
                     moveStep = ACT_UP;
                     stayCurrPos = true;
                     break;
                 }
-                var mayClimb = here == LADDR_T || (yo >= 1 && belowBase == LADDR_T);
+                var mayClimb = here == Tile.Ladder || (yo >= 1 && belowBase == Tile.Ladder);
                 if (mayClimb && !(yo < 1 && blocked)) moveStep = ACT_UP;
                 stayCurrPos = blocked;
                 break;
             }
             case ACT_DOWN:
             {
-                var blocked = y >= maxTileY || Cells.Act(map, x, y + 1) is BLOCK_T or SOLID_T;
+                var blocked = y >= maxTileY || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid;
                 if (!(yo >= 0 && blocked)) moveStep = ACT_DOWN;
                 stayCurrPos = blocked;
                 break;
             }
             case ACT_LEFT:
             {
-                var blocked = x < 1 || Cells.Act(map, x - 1, y) is BLOCK_T or SOLID_T or TRAP_T;
+                var blocked = x < 1 || Cells.Act(map, x - 1, y) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
                 if (!(xo < 1 && blocked)) moveStep = ACT_LEFT;
                 stayCurrPos = blocked;
                 log.Write(LeftLogLines[(moveStep, blocked)]);
@@ -118,7 +117,7 @@ public sealed partial class Runner
             }
             case ACT_RIGHT:
             {
-                var blocked = x >= maxTileX || Cells.Act(map, x + 1, y) is BLOCK_T or SOLID_T or TRAP_T;
+                var blocked = x >= maxTileX || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
                 if (!(xo >= 0 && blocked)) moveStep = ACT_RIGHT;
                 stayCurrPos = blocked;
                 break;
@@ -144,20 +143,20 @@ public sealed partial class Runner
     private bool IsFreeToMove(Map[,] map, int x, int y, int yo, Platform.DebugLog log)
     {
         var here = Cells.Base(map, x, y);
-        if (here == LADDR_T) return true;
-        if (here == BAR_T && yo == 0) return true;
+        if (here == Tile.Ladder) return true;
+        if (here == Tile.Bar && yo == 0) return true;
         if (yo < 0) return false;
         if (y >= maxTileY) return true;
         switch (Cells.Act(map, x, y + 1))
         {
-            case EMPTY_T:
+            case Tile.Empty:
                 log.Write("nextToken:EMPTY_T");
                 return false;
-            case BLOCK_T:
-            case LADDR_T:
-            case SOLID_T:
+            case Tile.Brick:
+            case Tile.Ladder:
+            case Tile.Solid:
                 return true;
-            case GUARD_T:
+            case Tile.Guard:
                 log.Write("nextToken:GUARD_T");
                 return true;
             default:

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Platform.Timing;
-using static Quarryhunt.Game.Level.Kinds;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Runners;
@@ -37,9 +36,9 @@ public sealed partial class Runner
         {
             return false;
         }
-        if (Cells.Act(map, bx, y + 1) != BLOCK_T) return false;
-        if (Cells.Act(map, bx, y) != EMPTY_T) return false;
-        if (Cells.Base(map, bx, y) == GOLD_T) return false;
+        if (Cells.Act(map, bx, y + 1) != Tile.Brick) return false;
+        if (Cells.Act(map, bx, y) != Tile.Empty) return false;
+        if (Cells.Base(map, bx, y) == Tile.Gold) return false;
         if (detectFillHole(bx, y + 1)) return false;
         return true;
     }
@@ -64,7 +63,7 @@ public sealed partial class Runner
         if (template != null)
         {
             var hole = Engine.Create(template, new Vector3(bx * 0.48f - 6.72f, 3.84f - y * 0.48f - 0.24f, -1f), Object.Rotation);
-            if (Cells.Act(level.map, x, y + 1) == GUARD_T && hole.Animator != null) hole.Animator.Speed = DigOnGuardSpeed;
+            if (Cells.Act(level.map, x, y + 1) == Tile.Guard && hole.Animator != null) hole.Animator.Speed = DigOnGuardSpeed;
         }
         level.isDigging = true;
     }

@@ -2,7 +2,6 @@ using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Platform.Timing;
-using static Quarryhunt.Game.Level.Kinds;
 
 namespace Quarryhunt.Game.Runners;
 
@@ -14,7 +13,7 @@ public sealed partial class Runner
 
     public void removeGold(int x, int y)
     {
-        if (LevelData.control is { } level) Cells.SetBase(level.map, x, y, EMPTY_T);
+        if (LevelData.control is { } level) Cells.SetBase(level.map, x, y, Tile.Empty);
     }
 
     /// <summary>Puts a piece of gold back into a cell; it still counts as in play, so the count stays.</summary>
@@ -22,7 +21,7 @@ public sealed partial class Runner
     {
         var level = LevelData.control;
         if (level == null || !Cells.Inside(level.map, x, y)) return;
-        level.map[x, y].Base = GOLD_T;
+        level.map[x, y].Base = Tile.Gold;
         if (level.Chest == null) return;
         var gold = Engine.Create(level.Chest, Grid.CellCentre(x, y), Object.Rotation);
         gold.Name = Grid.CellName(x, y);
@@ -50,9 +49,9 @@ public sealed partial class Runner
         for (var r = 0; r <= maxTileY; r++)
             for (var c = 0; c <= maxTileX; c++)
             {
-                if (!Cells.Inside(map, c, r) || map[c, r].Base != HLADR_T) continue;
-                map[c, r].Base = LADDR_T;
-                map[c, r].Act = LADDR_T;
+                if (!Cells.Inside(map, c, r) || map[c, r].Base != Tile.HiddenLadder) continue;
+                map[c, r].Base = Tile.Ladder;
+                map[c, r].Act = Tile.Ladder;
                 if (Engine.Find(Grid.CellName(c, r))?.Sprite is { } sprite) sprite.Color = sprite.Color.WithAlpha(1f);
                 found = true;
             }

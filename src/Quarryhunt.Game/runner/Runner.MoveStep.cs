@@ -2,7 +2,6 @@ using System.Globalization;
 using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Guards;
 using Quarryhunt.Game.Level;
-using static Quarryhunt.Game.Level.Kinds;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Runners;
@@ -65,10 +64,10 @@ public sealed partial class Runner
         if (action is ACT_DOWN or ACT_FALL)
         {
             var catching = false;
-            if (entryTile == BAR_T)
+            if (entryTile == Tile.Bar)
             {
                 if (yo < 0) catching = true;
-                else if (action == ACT_DOWN && y < maxTileY && Cells.Act(map, x, y + 1) != LADDR_T) action = ACT_FALL;
+                else if (action == ACT_DOWN && y < maxTileY && Cells.Act(map, x, y + 1) != Tile.Ladder) action = ACT_FALL;
             }
             MoveBy(0f, -yMove);
             var yoAfter = getYOffset();
@@ -84,7 +83,7 @@ public sealed partial class Runner
             }
             else
             {
-                if (y < maxTileY && Cells.Act(map, x, y + 1) == GUARD_T) RestOnGuard(level, x, y + 1);
+                if (y < maxTileY && Cells.Act(map, x, y + 1) == Tile.Guard) RestOnGuard(level, x, y + 1);
                 newShape = action == ACT_FALL_BAR
                     ? (lastLeftRight == ACT_LEFT ? "barLeft" : "barRight")
                     : (lastLeftRight == ACT_LEFT ? "fallLeft" : "fallRight");
@@ -103,7 +102,7 @@ public sealed partial class Runner
         {
             MoveBy(-xMove, 0f);
             if (getXOffset() < 0 && stayCurrPos) MoveToXCenter();
-            newShape = entryTile == BAR_T ? "barLeft" : "runLeft";
+            newShape = entryTile == Tile.Bar ? "barLeft" : "runLeft";
         }
         if (align == ACT_LEFT)
         {
@@ -116,7 +115,7 @@ public sealed partial class Runner
         {
             MoveBy(xMove, 0f);
             if (getXOffset() >= 1 && stayCurrPos) MoveToXCenter();
-            newShape = entryTile == BAR_T ? "barRight" : "runRight";
+            newShape = entryTile == Tile.Bar ? "barRight" : "runRight";
         }
         if (align == ACT_RIGHT)
         {
@@ -164,9 +163,9 @@ public sealed partial class Runner
 
         // 12. Gold in the cell reached, inside one of its pick-up windows.
         int gx = getPosX(), gy = getPosY(), gxo = getXOffset(), gyo = getYOffset();
-        if (Cells.Base(map, gx, gy) == GOLD_T
+        if (Cells.Base(map, gx, gy) == Tile.Gold
             && ((gyo >= 0 && gyo < H4) || (gxo >= 0 && gxo < W4)
-                || (gy < maxTileY && Cells.Base(map, gx, gy + 1) == LADDR_T && gyo < H4)))
+                || (gy < maxTileY && Cells.Base(map, gx, gy + 1) == Tile.Ladder && gyo < H4)))
         {
             removeGold(gx, gy);
             sound?.playSound("getGold");

@@ -16,7 +16,7 @@ public sealed class destroyGold : Behaviour
         var level = LevelData.control;
         if (level == null) return;
         int x = getPosX(), y = getPosY();
-        if (Cells.Base(level.map, x, y) == Kinds.EMPTY_T && Cells.Act(level.map, x, y) == Kinds.EMPTY_T) Engine.Destroy(Object);
+        if (Cells.Base(level.map, x, y) == Tile.Empty && Cells.Act(level.map, x, y) == Tile.Empty) Engine.Destroy(Object);
     }
 
     public int getPosX() => Grid.Column(Object.Position);

@@ -18,8 +18,8 @@ public sealed class TraceWriter : IDisposable
     private readonly Utf8JsonWriter json;
     private readonly Stream stream;
     private readonly bool ownsStream;
-    private readonly string[] lastBase = new string[28 * 16];
-    private readonly string[] lastAct = new string[28 * 16];
+    private readonly Tile[] lastBase = new Tile[28 * 16];
+    private readonly Tile[] lastAct = new Tile[28 * 16];
     private Map[,]? lastMap;
 
     public TraceWriter(Stream stream, bool ownsStream)
@@ -114,14 +114,13 @@ public sealed class TraceWriter : IDisposable
                 {
                     var i = y * 28 + x;
                     var cell = map[x, y];
-                    if (!fresh && (!ReferenceEquals(cell.Base, lastBase[i]) && cell.Base != lastBase[i]
-                                   || !ReferenceEquals(cell.Act, lastAct[i]) && cell.Act != lastAct[i]))
+                    if (!fresh && (cell.Base != lastBase[i] || cell.Act != lastAct[i]))
                     {
                         json.WriteStartArray();
                         json.WriteNumberValue(x);
                         json.WriteNumberValue(y);
-                        json.WriteStringValue(cell.Base);
-                        json.WriteStringValue(cell.Act);
+                        json.WriteStringValue(TileNames.Of(cell.Base));
+                        json.WriteStringValue(TileNames.Of(cell.Act));
                         json.WriteEndArray();
                     }
                     lastBase[i] = cell.Base;

@@ -20,8 +20,8 @@ public sealed class showMapValue : Behaviour
         var level = LevelData.control;
         if (level == null) return;
         int x = getPosX(), y = getPosY();
-        Base = Cells.Base(level.map, x, y);
-        Act = Cells.Act(level.map, x, y);
+        Base = TileNames.Of(Cells.Base(level.map, x, y));
+        Act = TileNames.Of(Cells.Act(level.map, x, y));
     }
 
     public int getPosX() => Grid.Column(Object.Position);

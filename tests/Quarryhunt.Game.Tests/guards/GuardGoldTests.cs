@@ -35,11 +35,11 @@ public class GuardGoldTests
         WalkToCentreOf(world, g, 2);
         if (dropsThere)
         {
-            Assert.Equal((Kinds.GOLD_T, -1), (world.Cell(2, 5).Base, g.hasGold));
+            Assert.Equal((Tile.Gold, -1), (world.Cell(2, 5).Base, g.hasGold));
             Assert.Contains(world.Engine.Objects, o => o.Name == "2_5" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.destroyGold>() != null);
             WalkToCentreOf(world, g, 3);
             // Back to empty hands at the next centre; the dropped gold stays where it fell.
-            Assert.Equal((0, Kinds.GOLD_T, Kinds.EMPTY_T), (g.hasGold, world.Cell(2, 5).Base, world.Cell(3, 5).Base));
+            Assert.Equal((0, Tile.Gold, Tile.Empty), (g.hasGold, world.Cell(2, 5).Base, world.Cell(3, 5).Base));
         }
         else
         {
@@ -47,7 +47,7 @@ public class GuardGoldTests
             Assert.Equal(cellBefore, world.Cell(2, 5).Base);
             // It tries again at the next centre, over solid floor.
             WalkToCentreOf(world, g, 3);
-            Assert.Equal((Kinds.GOLD_T, -1), (world.Cell(3, 5).Base, g.hasGold));
+            Assert.Equal((Tile.Gold, -1), (world.Cell(3, 5).Base, g.hasGold));
         }
         // Dropping gold puts it back into play: the count of gold left does not change.
         Assert.Equal(goldBefore, world.Level.goldCount);
@@ -60,7 +60,7 @@ public class GuardGoldTests
         var g = world.Guard(0);
         g.hasGold = 1;
         WalkToCentreOf(world, g, 2);
-        Assert.Equal((Kinds.GOLD_T, -1), (world.Cell(2, 15).Base, g.hasGold));
+        Assert.Equal((Tile.Gold, -1), (world.Cell(2, 15).Base, g.hasGold));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class GuardGoldTests
         WalkToCentreOf(world, g, 3);
         Assert.Equal(1, g.hasGold);
         WalkToCentreOf(world, g, 4);
-        Assert.Equal((-1, Kinds.GOLD_T), (g.hasGold, world.Cell(4, 5).Base));
+        Assert.Equal((-1, Tile.Gold), (g.hasGold, world.Cell(4, 5).Base));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class GuardGoldTests
         WalkToCentreOf(world, g, 3);
         // The centre of column 2 brought the counter back to 0 before the guard reached column 3.
         Assert.InRange(g.hasGold, Guard.CarryMin - 1, Guard.CarryMax - 1);
-        Assert.Equal(Kinds.EMPTY_T, world.Cell(3, 5).Base);
+        Assert.Equal(Tile.Empty, world.Cell(3, 5).Base);
 
 
         // Gold in the very next cell: passed over with the counter at -1 until that cell's
@@ -96,9 +96,9 @@ public class GuardGoldTests
         var h = near.Guard(0);
         h.hasGold = -1;
         near.RunUntil(() => h.getPosX() == 2 && h.getXOffset() == -4, 40);
-        Assert.Equal((Kinds.GOLD_T, -1), (near.Cell(2, 5).Base, h.hasGold));
+        Assert.Equal((Tile.Gold, -1), (near.Cell(2, 5).Base, h.hasGold));
         WalkToCentreOf(near, h, 2);
-        Assert.Equal(Kinds.EMPTY_T, near.Cell(2, 5).Base);
+        Assert.Equal(Tile.Empty, near.Cell(2, 5).Base);
         Assert.InRange(h.hasGold, Guard.CarryMin, Guard.CarryMax);
     }
 
@@ -110,7 +110,7 @@ public class GuardGoldTests
             using var world = GuardScene.Start(new[] { "", "", "", "", "", " 0$          &", SolidFloor }, seed);
             var g = world.Guard(0);
             world.RunUntil(() => g.hasGold != 0, 30);
-            Assert.Equal(Kinds.EMPTY_T, world.Cell(2, 5).Base);
+            Assert.Equal(Tile.Empty, world.Cell(2, 5).Base);
             // Taking gold is not collecting it: the level still counts it.
             Assert.Equal(1, world.Level.goldCount);
             return g.hasGold;
@@ -133,6 +133,6 @@ public class GuardGoldTests
         world.Run(1);
         var g = world.Guard(0);
         Assert.Equal(takes, g.hasGold != 0);
-        Assert.Equal(takes ? Kinds.EMPTY_T : Kinds.GOLD_T, world.Cell(5, 5).Base);
+        Assert.Equal(takes ? Tile.Empty : Tile.Gold, world.Cell(5, 5).Base);
     }
 }

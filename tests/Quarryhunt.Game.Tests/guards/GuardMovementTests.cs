@@ -153,20 +153,20 @@ public class GuardMovementTests
 
     /// <summary>A guard walking over gold: with empty hands it takes it; carrying gold already, it leaves it lying.</summary>
     [Theory]
-    [InlineData(0, Kinds.EMPTY_T)]
-    [InlineData(5, Kinds.GOLD_T)]
-    public void ACellAGuardLeavesReadsItsTileAgain(int carrying, string goldCellAfter)
+    [InlineData(0, Tile.Empty)]
+    [InlineData(5, Tile.Gold)]
+    public void ACellAGuardLeavesReadsItsTileAgain(int carrying, Tile goldCellAfter)
     {
         using var world = GuardScene.Start(new[] { "", "", "", "", "", " 0$          &", SolidFloor });
         var g = world.Guard(0);
         g.hasGold = carrying;
-        Assert.Equal(Kinds.GUARD_T, world.Cell(1, 5).Act);
+        Assert.Equal(Tile.Guard, world.Cell(1, 5).Act);
         world.RunUntil(() => world.Controller().previousTileX[0] == 2, 40);
-        Assert.Equal(Kinds.EMPTY_T, world.Cell(1, 5).Act);
-        Assert.Equal(Kinds.GUARD_T, world.Cell(2, 5).Act);
+        Assert.Equal(Tile.Empty, world.Cell(1, 5).Act);
+        Assert.Equal(Tile.Guard, world.Cell(2, 5).Act);
         world.RunUntil(() => world.Controller().previousTileX[0] == 3, 40);
         // Gold lying in a cell is no obstacle: the cell reads empty once the guard has gone.
-        Assert.Equal((goldCellAfter, Kinds.EMPTY_T), (world.Cell(2, 5).Base, world.Cell(2, 5).Act));
+        Assert.Equal((goldCellAfter, Tile.Empty), (world.Cell(2, 5).Base, world.Cell(2, 5).Act));
         if (carrying == 0) Assert.InRange(g.hasGold, 13, 37);
         else Assert.Equal(carrying - 1, g.hasGold);
         // Taken gold leaves the screen once nobody is recorded in its cell any more; gold left lying stays.

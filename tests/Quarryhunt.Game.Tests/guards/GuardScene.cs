@@ -41,7 +41,7 @@ public static class GuardScene
     {
         var g = world.Guard(id);
         var from = world.Level.map[Grid.Column(g.Object.Position), Grid.Row(g.Object.Position)];
-        if (from.Act == Kinds.GUARD_T) from.Act = from.Base is Kinds.GOLD_T or Kinds.HLADR_T ? Kinds.EMPTY_T : from.Base;
+        if (from.Act == Tile.Guard) from.Act = from.Base is Tile.Gold or Tile.HiddenLadder ? Tile.Empty : from.Base;
         g.Object.Position = At(x, y, ox, oy);
         Assert.Equal((x, y, ox, oy), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
     }

@@ -37,7 +37,7 @@ public class RebirthTests
         using var world = GuardScene.Start(Level);
         var g = world.Guard(0);
         var gold = world.Level.goldCount;
-        var freeInRowOne = Enumerable.Range(0, 28).Where(c => world.Cell(c, 1).Act == Kinds.EMPTY_T).ToArray();
+        var freeInRowOne = Enumerable.Range(0, 28).Where(c => world.Cell(c, 1).Act == Tile.Empty).ToArray();
         var buried = BuryTheGuard(world, carrying);
         Assert.Equal(ACT_REBORN, g.action);
         Assert.Equal((1, 0, 0), (g.getPosY(), g.getXOffset(), g.getYOffset()));
@@ -47,7 +47,7 @@ public class RebirthTests
         Assert.Equal(carrying > 0 ? gold - 1 : gold, world.Level.goldCount);
         // The level's last gold went with the guard, so the way out opens.
         Assert.Equal(carrying > 0, world.Level.goldComplete);
-        Assert.Equal((Kinds.BLOCK_T, Kinds.BLOCK_T), (world.Cell(4, 5).Base, world.Cell(4, 5).Act));
+        Assert.Equal((Tile.Brick, Tile.Brick), (world.Cell(4, 5).Base, world.Cell(4, 5).Act));
 
         var reborn = world.RunUntil(() => g.action != ACT_REBORN, 20);
         Assert.Equal(6, reborn - buried);
@@ -58,8 +58,8 @@ public class RebirthTests
         // Its first turn records it in its new cell and gives the refilled brick back as brick.
         var control = world.Controller();
         world.RunUntil(() => control.previousTileY[0] == 1, 10);
-        Assert.Equal(Kinds.BLOCK_T, world.Cell(4, 5).Act);
-        Assert.Equal(Kinds.GUARD_T, world.Cell(control.previousTileX[0], 1).Act);
+        Assert.Equal(Tile.Brick, world.Cell(4, 5).Act);
+        Assert.Equal(Tile.Guard, world.Cell(control.previousTileX[0], 1).Act);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class RebirthTests
         rows[14] = SolidFloor;
         using var world = GuardScene.Start(rows);
         Assert.True(world.Dig(left: true));
-        world.RunUntil(() => world.Cell(4, 5).Act == Kinds.EMPTY_T, 60);
+        world.RunUntil(() => world.Cell(4, 5).Act == Tile.Empty, 60);
         // Both guards are put in the open hole, where they stand walled in.
         world.Guard(0).Object.Position = GuardScene.At(4, 5);
         world.Guard(1).Object.Position = GuardScene.At(4, 5);

@@ -41,13 +41,13 @@ public class TrappedGuardTests
         Assert.Equal(0, g.hasGold);
         if (handedBack)
         {
-            Assert.Equal(Kinds.GOLD_T, world.Cell(4, 4).Base);
+            Assert.Equal(Tile.Gold, world.Cell(4, 4).Base);
             Assert.Contains(world.Engine.Objects, o => o.Name == "4_4" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.destroyGold>() != null);
             Assert.Equal(goldLeft, world.Level.goldCount);
         }
         else
         {
-            Assert.Equal(Kinds.HLADR_T, world.Cell(4, 4).Base);
+            Assert.Equal(Tile.HiddenLadder, world.Cell(4, 4).Base);
             Assert.Equal(goldLeft - 1, world.Level.goldCount);
         }
         // It lies still, and the trap sounds only once.
@@ -64,7 +64,7 @@ public class TrappedGuardTests
         Assert.True(world.Dig(left: true));
         var g = world.Guard(0);
         UntilTrapped(world, g);
-        Assert.Equal((0, Kinds.EMPTY_T, 1), (g.hasGold, world.Cell(4, 4).Base, world.Level.goldCount));
+        Assert.Equal((0, Tile.Empty, 1), (g.hasGold, world.Cell(4, 4).Base, world.Level.goldCount));
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public class TrappedGuardTests
         // Guard 0 stands walled in on the brick's cell above; guard 1 is put in that brick's open
         // hole, its climb-out just begun.
         using var world = GuardScene.Start(new[] { "", "", "", "", "   @0@", "   @#@", SolidFloor, "", "", "", "", "", "", "", "", "0                          &" });
-        world.Cell(4, 5).Act = Kinds.EMPTY_T;
+        world.Cell(4, 5).Act = Tile.Empty;
         world.Teleport(1, 4, 5);
         var below = world.Guard(1);
         below.action = ACT_CLIMB_OUT;

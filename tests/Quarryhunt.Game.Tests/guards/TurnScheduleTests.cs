@@ -62,8 +62,8 @@ public class TurnScheduleTests
         var control = world.Controller();
         Assert.Equal(new[] { -1, 4, 8 }, control.previousTileX);
         Assert.Equal(new[] { -1, 13, 13 }, control.previousTileY);
-        Assert.Equal(Kinds.GUARD_T, world.Cell(4, 13).Act);
-        Assert.Equal(Kinds.GUARD_T, world.Cell(8, 13).Act);
+        Assert.Equal(Tile.Guard, world.Cell(4, 13).Act);
+        Assert.Equal(Tile.Guard, world.Cell(8, 13).Act);
     }
 
     [Theory]

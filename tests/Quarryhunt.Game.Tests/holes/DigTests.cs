@@ -41,12 +41,12 @@ public class DigTests
         // The runner stands still while the hole is dug, whatever is pressed.
         world.Level.RightButtonDown();
         var runnerAt = world.Level.Runner!.Position;
-        var done = world.RunUntil(() => world.Cell(4, 5).Act == Kinds.EMPTY_T, 60);
+        var done = world.RunUntil(() => world.Cell(4, 5).Act == Tile.Empty, 60);
         Assert.Equal(DigTicks(speed), done - started);
         Assert.Equal(runnerAt, world.Level.Runner!.Position);
         Assert.False(world.Level.isDigging);
         Assert.True(hole.IsDestroyed);
-        Assert.Equal(Kinds.BLOCK_T, world.Cell(4, 5).Base);
+        Assert.Equal(Tile.Brick, world.Cell(4, 5).Base);
         Assert.False(BrickVisible(world, 4, 5));
         Assert.DoesNotContain("dig", world.Engine.Frame.Stopped);
     }
@@ -70,25 +70,25 @@ public class DigTests
         world.Level.isStopControl = true;
         world.Run(TickAt(fraction) - 1);
         world.Guard(0).Object.Position = GuardScene.At(4, 4, 0, guardYOffset);
-        world.Cell(4, 4).Act = Kinds.GUARD_T;
+        world.Cell(4, 4).Act = Tile.Guard;
         world.Run(1);
         if (calledOff)
         {
             Assert.Contains("change tile:4,5", world.Engine.Frame.Log);
             Assert.Contains("dig", world.Engine.Frame.Stopped);
-            Assert.Equal((Kinds.BLOCK_T, Kinds.BLOCK_T), (world.Cell(4, 5).Base, world.Cell(4, 5).Act));
+            Assert.Equal((Tile.Brick, Tile.Brick), (world.Cell(4, 5).Base, world.Cell(4, 5).Act));
             Assert.True(BrickVisible(world, 4, 5));
             Assert.False(world.Level.isDigging);
             Assert.Null(world.Engine.Find("DigHoleLeft"));
             // Nothing more comes of it: no completion, no refill.
             world.Run(500);
-            Assert.Equal(Kinds.BLOCK_T, world.Cell(4, 5).Act);
+            Assert.Equal(Tile.Brick, world.Cell(4, 5).Act);
             Assert.Null(world.Engine.FindWithTag(LevelData.FillHoleTag));
         }
         else
         {
             Assert.DoesNotContain("change tile:4,5", world.Engine.Frame.Log);
-            var done = world.RunUntil(() => world.Cell(4, 5).Act == Kinds.EMPTY_T, 60);
+            var done = world.RunUntil(() => world.Cell(4, 5).Act == Tile.Empty, 60);
             Assert.Equal(DigTicks(1f), done - started);
         }
     }
@@ -104,7 +104,7 @@ public class DigTests
             world.Level.isStopControl = true;
             world.Run(at - 1);
             world.Guard(0).Object.Position = GuardScene.At(4, 4);
-            world.Cell(4, 4).Act = Kinds.GUARD_T;
+            world.Cell(4, 4).Act = Tile.Guard;
             world.Run(1);
             Assert.Equal(calledOff, world.Engine.Frame.Log.Contains("change tile:4,5"));
         }
@@ -124,7 +124,7 @@ public class DigTests
         world.Run(5);
         world.Guard(0).Object.Position = GuardScene.At(4, 4, 0, firstYOffset);
         world.Guard(1).Object.Position = GuardScene.At(4, 4, 0, secondYOffset);
-        world.Cell(4, 4).Act = Kinds.GUARD_T;
+        world.Cell(4, 4).Act = Tile.Guard;
         world.Run(1);
         Assert.Equal(calledOff, world.Engine.Frame.Log.Contains("change tile:4,5"));
         Assert.Equal(!calledOff, world.Level.isDigging);
@@ -137,8 +137,8 @@ public class DigTests
         Assert.True(world.Dig(left: true));
         var started = world.Session.Frame;
         world.Level.isStopControl = true;
-        world.Cell(4, 4).Act = Kinds.GUARD_T;
-        var done = world.RunUntil(() => world.Cell(4, 5).Act == Kinds.EMPTY_T, 60);
+        world.Cell(4, 4).Act = Tile.Guard;
+        var done = world.RunUntil(() => world.Cell(4, 5).Act == Tile.Empty, 60);
         Assert.Equal(DigTicks(1f), done - started);
     }
 
@@ -153,8 +153,8 @@ public class DigTests
         var stopped = world.RunUntil(() => world.Engine.Frame.Log.Contains("change tile:4,5"), 40);
         // The guard is recorded in the hole cell from the turn after it crossed into it.
         Assert.Equal((4, 4), (g.posX, g.posY));
-        Assert.Equal(Kinds.GUARD_T, world.Cell(4, 4).Act);
-        Assert.Equal((Kinds.BLOCK_T, false), (world.Cell(4, 5).Act, world.Level.isDigging));
+        Assert.Equal(Tile.Guard, world.Cell(4, 4).Act);
+        Assert.Equal((Tile.Brick, false), (world.Cell(4, 5).Act, world.Level.isDigging));
         Assert.True(stopped - started < TickAt(0.75));
     }
 

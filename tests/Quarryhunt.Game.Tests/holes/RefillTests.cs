@@ -29,7 +29,7 @@ public class RefillTests
     private static long DigAndComplete(TestWorld world)
     {
         Assert.True(world.Dig(left: true));
-        return world.RunUntil(() => world.Cell(4, 5).Act == Kinds.EMPTY_T, 60);
+        return world.RunUntil(() => world.Cell(4, 5).Act == Tile.Empty, 60);
     }
 
     [Theory]
@@ -50,11 +50,11 @@ public class RefillTests
         Assert.Equal(Ticks(RunnerLogic.RefillDelay) + pauseTicks, created - dug);
         var refill = Refill(world)!;
         Assert.Equal((4, 5), (refill.GetBehaviour<fillHoleObject>()!.getPosX(), refill.GetBehaviour<fillHoleObject>()!.getPosY()));
-        Assert.Equal(Kinds.EMPTY_T, world.Cell(4, 5).Act);
+        Assert.Equal(Tile.Empty, world.Cell(4, 5).Act);
 
         var completed = world.RunUntil(() => world.Engine.Frame.Log.Contains(FillCompleted), 60);
         Assert.Equal(FillTicks, completed - created);
-        Assert.Equal((Kinds.BLOCK_T, Kinds.BLOCK_T), (world.Cell(4, 5).Base, world.Cell(4, 5).Act));
+        Assert.Equal((Tile.Brick, Tile.Brick), (world.Cell(4, 5).Base, world.Cell(4, 5).Act));
         Assert.False(BrickVisible(world));
 
         // One completion a tick until the second of two checks 0.02 s apart finds the cell still brick.
@@ -103,7 +103,7 @@ public class RefillTests
         var removal = completed + 2 * Ticks(fillHoleObject.CheckInterval);
         while (world.Session.Frame < removal)
         {
-            Assert.Equal(Kinds.BLOCK_T, world.Cell(4, 5).Act);
+            Assert.Equal(Tile.Brick, world.Cell(4, 5).Act);
             world.Run(1);
             Assert.False(world.Level.isDigging);
         }

@@ -42,7 +42,7 @@ public class LevelBuilderTests
         if (symbol != '&') text[15 * 28] = '&';
         using var world = Built(new string(text));
         var cell = world.Level.map[3, 2];
-        Assert.Equal((baseKind, actKind), (cell.Base, cell.Act));
+        Assert.Equal((baseKind, actKind), (TileNames.Of(cell.Base), TileNames.Of(cell.Act)));
         var obj = world.Engine.Find("3_2");
         Assert.Equal(named, obj != null);
         if (obj != null)
@@ -83,9 +83,9 @@ public class LevelBuilderTests
         text[28] = '@';
         text[447] = '&';
         using var world = Built(new string(text));
-        Assert.Equal(Kinds.SOLID_T, world.Level.map[0, 1].Base);
-        Assert.Equal(Kinds.EMPTY_T, world.Level.map[0, 0].Base);
-        Assert.Equal(Kinds.RUNNER_T, world.Level.map[27, 15].Act);
+        Assert.Equal(Tile.Solid, world.Level.map[0, 1].Base);
+        Assert.Equal(Tile.Empty, world.Level.map[0, 0].Base);
+        Assert.Equal(Tile.Runner, world.Level.map[27, 15].Act);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using static Quarryhunt.Game.Level.Kinds;
+using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Tests.Runner;
@@ -121,6 +121,6 @@ public class BarTests
         Assert.Equal(((2, 6, 0, -4), ACT_FALL), (world.At(), world.Runner().RunnerAction));
         world.Run(1);
         Assert.Equal(((2, 6, 0, 0), ACT_FALL_BAR), (world.At(), world.Runner().RunnerAction));
-        Assert.Equal(BAR_T, world.Cell(2, 6).Base);
+        Assert.Equal(Tile.Bar, world.Cell(2, 6).Base);
     }
 }

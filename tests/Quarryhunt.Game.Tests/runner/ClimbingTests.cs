@@ -1,4 +1,4 @@
-using static Quarryhunt.Game.Level.Kinds;
+using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Tests.Runner;
@@ -112,7 +112,7 @@ public class ClimbingTests
         world.Level.UpButtonDown();
         world.Run(4 * 12);
         Assert.Equal((3, 10, 0, 0), world.At());
-        Assert.Equal(BAR_T, world.Cell(3, 10).Base);
+        Assert.Equal(Tile.Bar, world.Cell(3, 10).Base);
     }
 
     [Fact]

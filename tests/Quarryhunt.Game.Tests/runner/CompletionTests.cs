@@ -1,5 +1,5 @@
+using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Menus;
-using static Quarryhunt.Game.Level.Kinds;
 
 namespace Quarryhunt.Game.Tests.Runner;
 
@@ -25,7 +25,7 @@ public class CompletionTests
     {
         using var world = new TestWorld(new[] { ClimbOut, Second }, script: RunnerKit.Pad + "2 RightButtonDown\n").Run(1);
         world.RunUntil(w => w.Level.goldComplete, 20);
-        Assert.Equal((LADDR_T, LADDR_T), (world.Cell(4, 0).Base, world.Cell(4, 0).Act));
+        Assert.Equal((Tile.Ladder, Tile.Ladder), (world.Cell(4, 0).Base, world.Cell(4, 0).Act));
         world.RunUntilAt((4, 1, 0, 0), 30);
         world.Level.RightButtonUp();
         world.Level.UpButtonDown();

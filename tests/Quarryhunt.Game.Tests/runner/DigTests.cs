@@ -3,7 +3,6 @@ using Quarryhunt.Game.Holes;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
 using Quarryhunt.Platform.Scenes;
-using static Quarryhunt.Game.Level.Kinds;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Tests.Runner;
@@ -73,7 +72,7 @@ public class DigTests
         Assert.Equal(new Vector3(bx * 0.48f - 6.72f, 3.84f - 14 * 0.48f - 0.24f, -1f), hole.Position);
         Assert.Equal(1f, hole.Animator!.Speed);
         // Digging changes no cell of the grid.
-        Assert.Equal(BLOCK_T, world.Cell(bx, 15).Act);
+        Assert.Equal(Tile.Brick, world.Cell(bx, 15).Act);
     }
 
     [Fact]
@@ -112,7 +111,7 @@ public class DigTests
             if (world.Level.isDigging) Assert.Equal((3, 14, 0, 0), world.At());
         }
         Assert.InRange(ticks, 10, 119);
-        Assert.Equal(EMPTY_T, world.Cell(2, 15).Act);
+        Assert.Equal(Tile.Empty, world.Cell(2, 15).Act);
         world.Run(1);
         Assert.Equal((3, 14, 4, 0), world.At());
     }
@@ -141,7 +140,7 @@ public class DigTests
         world.Run(1);
         AssertRefused(world);
         world.Level.DigLeftUp();
-        world.RunUntil(w => w.Engine.FindWithTag(LevelData.FillHoleTag) != null && w.Cell(2, 15).Act == BLOCK_T, 600);
+        world.RunUntil(w => w.Engine.FindWithTag(LevelData.FillHoleTag) != null && w.Cell(2, 15).Act == Tile.Brick, 600);
         world.Level.DigLeftDown();
         world.Run(1);
         Assert.NotNull(world.Engine.FindWithTag(LevelData.FillHoleTag));

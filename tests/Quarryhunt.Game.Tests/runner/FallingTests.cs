@@ -1,5 +1,5 @@
+using Quarryhunt.Game.Level;
 using System.Numerics;
-using static Quarryhunt.Game.Level.Kinds;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Tests.Runner;
@@ -79,7 +79,7 @@ public class FallingTests
         using var world = new TestWorld(OnAGuard, Release).Run(1);
         world.RunUntil(w => w.Runner().RunnerAction == ACT_STOP, 80);
         Assert.Equal((2, 9, 0, 0), world.At());
-        Assert.Equal(GUARD_T, world.Cell(2, 10).Act);
+        Assert.Equal(Tile.Guard, world.Cell(2, 10).Act);
         // Standing on the guard: free to move, and a guard below does not block down.
         world.Run(1);
         Assert.Equal(new[] { "nextToken:GUARD_T", STATE_OK_TO_MOVE }, world.Engine.Frame.Log);

@@ -1,4 +1,4 @@
-using static Quarryhunt.Game.Level.Kinds;
+using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Tests.Runner;
@@ -13,7 +13,7 @@ public class GoldTests
         Assert.Equal(2, world.Level.goldCount);
         world.RunUntil(w => w.At().X == 3, 12);
         Assert.Equal((3, 14, -20, 0), world.At());
-        Assert.Equal(EMPTY_T, world.Cell(3, 14).Base);
+        Assert.Equal(Tile.Empty, world.Cell(3, 14).Base);
         Assert.Equal(new[] { "getGold" }, world.Engine.Frame.Sounds);
         Assert.Contains("gold = 1", world.Engine.Frame.Log);
         Assert.Equal(1, world.Level.goldCount);
@@ -39,7 +39,7 @@ public class GoldTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "  &", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad).Run(1);
         // Gold under the runner itself, so that a step without movement meets it.
-        world.Cell(2, 14).Base = GOLD_T;
+        world.Cell(2, 14).Base = Tile.Gold;
         world.Level.goldCount = 1;
         world.Nudge(xo, yo);
         world.Level.DigLeftDown();
@@ -47,7 +47,7 @@ public class GoldTests
         world.Run(1);
         Assert.Equal((xo, yo), (world.At().Xo, world.At().Yo));
         Assert.Equal(ACT_STOP, world.Runner().RunnerAction);
-        Assert.Equal(taken ? EMPTY_T : GOLD_T, world.Cell(2, 14).Base);
+        Assert.Equal(taken ? Tile.Empty : Tile.Gold, world.Cell(2, 14).Base);
         Assert.Equal(taken ? 0 : 1, world.Level.goldCount);
     }
 
@@ -85,7 +85,7 @@ public class GoldTests
         using var world = new TestWorld(level, RunnerKit.Pad + "2 UpButtonDown\n3 UpButtonUp\n").Run(1);
         world.Nudge(-20, 20);
         world.RunUntil(w => w.Level.goldCount == 0, 20);
-        Assert.Equal(RUNNER_T, world.Cell(2, 5).Act);
+        Assert.Equal(Tile.Runner, world.Cell(2, 5).Act);
         world.Run(1);
         Assert.Equal(1, world.GoldObjectsAt(2, 5));
         world.RunUntil(w => w.At().Y == 6, 30);
@@ -110,14 +110,14 @@ public class GoldTests
             if (world.Level.goldCount != counts[^1]) counts.Add(world.Level.goldCount);
             if (world.Engine.Frame.Sounds.Contains("goldFinish")) finished.Add(world.Session.Frame);
             if (world.Level.goldCount > 0)
-                Assert.All(new[] { (0, 0), (0, 2), (6, 13), (6, 14) }, c => Assert.Equal(HLADR_T, world.Cell(c.Item1, c.Item2).Base));
+                Assert.All(new[] { (0, 0), (0, 2), (6, 13), (6, 14) }, c => Assert.Equal(Tile.HiddenLadder, world.Cell(c.Item1, c.Item2).Base));
         }
         Assert.Equal(new[] { 3, 2, 1, 0 }, counts);
         Assert.Single(finished);
         Assert.True(world.Level.goldComplete);
         foreach (var (x, y) in new[] { (0, 0), (0, 1), (0, 2), (6, 13), (6, 14) })
         {
-            Assert.Equal((LADDR_T, LADDR_T), (world.Cell(x, y).Base, world.Cell(x, y).Act));
+            Assert.Equal((Tile.Ladder, Tile.Ladder), (world.Cell(x, y).Base, world.Cell(x, y).Act));
             Assert.Equal(1f, world.Engine.Find($"{x}_{y}")!.Sprite!.Color.A);
         }
     }
@@ -128,7 +128,7 @@ public class GoldTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "  &$ S", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad).Run(1);
         Assert.Equal(0f, world.Engine.Find("5_14")!.Sprite!.Color.A);
-        Assert.Equal((HLADR_T, EMPTY_T), (world.Cell(5, 14).Base, world.Cell(5, 14).Act));
+        Assert.Equal((Tile.HiddenLadder, Tile.Empty), (world.Cell(5, 14).Base, world.Cell(5, 14).Act));
         Assert.False(world.Level.goldComplete);
     }
 
@@ -137,9 +137,9 @@ public class GoldTests
     {
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "  & $S", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad).Run(1);
-        world.Cell(5, 14).Act = GUARD_T;
+        world.Cell(5, 14).Act = Tile.Guard;
         world.Runner().decGold();
-        Assert.Equal((LADDR_T, LADDR_T), (world.Cell(5, 14).Base, world.Cell(5, 14).Act));
+        Assert.Equal((Tile.Ladder, Tile.Ladder), (world.Cell(5, 14).Base, world.Cell(5, 14).Act));
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public class GoldTests
         world.Run(1);
         Assert.Equal(0, world.GoldObjectsAt(3, 14));
         runner.addGold(9, 12);
-        Assert.Equal(GOLD_T, world.Cell(9, 12).Base);
+        Assert.Equal(Tile.Gold, world.Cell(9, 12).Base);
         Assert.Equal(1, world.Level.goldCount);
         var gold = world.Engine.Find("9_12")!;
         Assert.Equal(Quarryhunt.Game.Runners.Grid.CellCentre(9, 12), gold.Position);

@@ -1,4 +1,4 @@
-using static Quarryhunt.Game.Level.Kinds;
+using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Tests.Runner;
@@ -39,13 +39,13 @@ public class WalkingTests
     public void TheOldCellReadsItsTileAgainAndTheNewOneIsMarkedFromTheNextTick()
     {
         using var world = new TestWorld(Floor(2), RunnerKit.Pad + "2 RightButtonDown\n").Run(1);
-        Assert.Equal(RUNNER_T, world.Cell(2, 14).Act);
+        Assert.Equal(Tile.Runner, world.Cell(2, 14).Act);
         var crossed = world.Steps(7)[^1];
         Assert.Equal(3, crossed.X);
-        Assert.Equal(EMPTY_T, world.Cell(2, 14).Act);
-        Assert.Equal(EMPTY_T, world.Cell(3, 14).Act);
+        Assert.Equal(Tile.Empty, world.Cell(2, 14).Act);
+        Assert.Equal(Tile.Empty, world.Cell(3, 14).Act);
         world.Run(1);
-        Assert.Equal(RUNNER_T, world.Cell(3, 14).Act);
+        Assert.Equal(Tile.Runner, world.Cell(3, 14).Act);
     }
 
     /// <summary>
@@ -149,7 +149,7 @@ public class WalkingTests
         world.Level.RightButtonUp();
         world.Run(60);
         Assert.Equal((2, 14, 0, 0), world.At());
-        Assert.Equal(TRAP_T, world.Cell(2, 11).Act);
+        Assert.Equal(Tile.FalseBrick, world.Cell(2, 11).Act);
     }
 
     /// <summary>A hidden ladder not yet shown, and a dug brick, read empty again once the runner has left them.</summary>
@@ -159,9 +159,9 @@ public class WalkingTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "  &S  $", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad + "2 RightButtonDown\n").Run(1);
         world.RunUntil(w => w.At().X == 3, 12).Run(1);
-        Assert.Equal(RUNNER_T, world.Cell(3, 14).Act);
+        Assert.Equal(Tile.Runner, world.Cell(3, 14).Act);
         world.RunUntil(w => w.At().X == 4, 14);
-        Assert.Equal((HLADR_T, EMPTY_T), (world.Cell(3, 14).Base, world.Cell(3, 14).Act));
+        Assert.Equal((Tile.HiddenLadder, Tile.Empty), (world.Cell(3, 14).Base, world.Cell(3, 14).Act));
     }
 
     [Fact]
@@ -171,11 +171,11 @@ public class WalkingTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "  &", "####");
         using var world = new TestWorld(level, RunnerKit.Pad + "2 DigRightDown\n3 DigRightUp\n").Run(3);
         world.RunUntil(w => !w.Level.isDigging, 120);
-        Assert.Equal(EMPTY_T, world.Cell(3, 15).Act);
+        Assert.Equal(Tile.Empty, world.Cell(3, 15).Act);
         world.Level.RightButtonDown();
         world.RunUntil(w => w.At().Y == 15, 40);
         world.RunUntil(w => w.At().X == 4, 40);
-        Assert.Equal((BLOCK_T, EMPTY_T), (world.Cell(3, 15).Base, world.Cell(3, 15).Act));
+        Assert.Equal((Tile.Brick, Tile.Empty), (world.Cell(3, 15).Base, world.Cell(3, 15).Act));
     }
 
     [Fact]

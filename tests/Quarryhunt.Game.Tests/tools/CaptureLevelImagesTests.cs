@@ -113,7 +113,7 @@ public class CaptureLevelImagesTests
         Assert.Null(world.Tool.Runner);
         Assert.Equal("Player", built.Single(o => o.Sprite!.SpriteName == "runner_stand_0").Name);
         Assert.Equal(0f, world.Engine.Find("2_0")!.Sprite!.Color.A);
-        Assert.Equal((Kinds.HLADR_T, 1), (world.Tool.map[2, 0].Base, world.Tool.goldCount));
+        Assert.Equal((Tile.HiddenLadder, 1), (world.Tool.map[2, 0].Base, world.Tool.goldCount));
     }
 
     [Fact]

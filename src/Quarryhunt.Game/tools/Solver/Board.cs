@@ -40,7 +40,7 @@ public sealed class Board
                 '@' => Tile.Solid,
                 'H' => Tile.Ladder,
                 '-' => Tile.Bar,
-                'X' => Tile.Trap,
+                'X' => Tile.FalseBrick,
                 _ => Tile.Empty,
             };
             b.cells[i] = (byte)((byte)tile | (c == '$' ? GoldBit : 0) | (c == 'S' ? HiddenBit : 0));
@@ -58,16 +58,16 @@ public sealed class Board
             var tile = cell.Base switch
             {
                 // A guard caught in a hole is a floor to walk over until it climbs out.
-                Kinds.BLOCK_T => cell.Act switch { Kinds.BLOCK_T => Tile.Brick, Kinds.GUARD_T => Tile.Solid, _ => Tile.Empty },
-                Kinds.SOLID_T => Tile.Solid,
-                Kinds.LADDR_T => Tile.Ladder,
-                Kinds.BAR_T => Tile.Bar,
-                Kinds.TRAP_T => Tile.Trap,
+                Tile.Brick => cell.Act switch { Tile.Brick => Tile.Brick, Tile.Guard => Tile.Solid, _ => Tile.Empty },
+                Tile.Solid => Tile.Solid,
+                Tile.Ladder => Tile.Ladder,
+                Tile.Bar => Tile.Bar,
+                Tile.FalseBrick => Tile.FalseBrick,
                 _ => Tile.Empty,
             };
-            var hole = cell.Base == Kinds.BLOCK_T && cell.Act != Kinds.BLOCK_T;
-            b.cells[i] = (byte)((byte)tile | (cell.Base == Kinds.GOLD_T ? GoldBit : 0)
-                | (cell.Base == Kinds.HLADR_T ? HiddenBit : 0) | (hole ? HoleBit : 0));
+            var hole = cell.Base == Tile.Brick && cell.Act != Tile.Brick;
+            b.cells[i] = (byte)((byte)tile | (cell.Base == Tile.Gold ? GoldBit : 0)
+                | (cell.Base == Tile.HiddenLadder ? HiddenBit : 0) | (hole ? HoleBit : 0));
         }
         return b;
     }

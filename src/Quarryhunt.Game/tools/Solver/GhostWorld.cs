@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Level;
 namespace Quarryhunt.Game.Tools.Solver;
 
 /// <summary>
@@ -32,7 +33,7 @@ public sealed class GhostWorld
                 Tile.Solid => GhostTile.Solid,
                 Tile.Ladder => GhostTile.Ladder,
                 Tile.Bar => GhostTile.Bar,
-                Tile.Trap => GhostTile.Trap,
+                Tile.FalseBrick => GhostTile.Trap,
                 _ => board.IsHidden(x, y) ? GhostTile.Hidden : board.IsGold(x, y) ? GhostTile.Gold : GhostTile.Empty,
             };
             if (hole) Hash ^= OpenKeys[i];

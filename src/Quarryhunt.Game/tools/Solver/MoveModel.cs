@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Level;
 namespace Quarryhunt.Game.Tools.Solver;
 
 /// <summary>
@@ -15,7 +16,7 @@ public static class MoveModel
     public const int DigTicks = 32;
 
     /// <summary>What stops a walk, and a climb up.</summary>
-    public static bool BlocksSide(Tile t) => t is Tile.Brick or Tile.Solid or Tile.Trap;
+    public static bool BlocksSide(Tile t) => t is Tile.Brick or Tile.Solid or Tile.FalseBrick;
 
     public static bool BlocksDown(Tile t) => t is Tile.Brick or Tile.Solid;
 

@@ -69,7 +69,7 @@ public static class StepDriver
             s.Tick();
             if (s.Over) return s.Dead ? Outcome.Dead : Outcome.Complete;
         }
-        return !s.Level.isDigging && Cells.Act(s.Level.map, bx, by) != Kinds.BLOCK_T ? Outcome.Done : Outcome.Refused;
+        return !s.Level.isDigging && Cells.Act(s.Level.map, bx, by) != Tile.Brick ? Outcome.Done : Outcome.Refused;
     }
 
     /// <summary>Centred in its cell and held there: what the runner's own free-to-move test would say, guards included.</summary>
@@ -79,7 +79,7 @@ public static class StepDriver
         var map = level.map;
         int x = runner.getPosX(), y = runner.getPosY();
         var here = Cells.Base(map, x, y);
-        if (here is Kinds.LADDR_T or Kinds.BAR_T || y >= Board.Height - 1) return true;
-        return Cells.Act(map, x, y + 1) is Kinds.BLOCK_T or Kinds.SOLID_T or Kinds.LADDR_T or Kinds.GUARD_T;
+        if (here is Tile.Ladder or Tile.Bar || y >= Board.Height - 1) return true;
+        return Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Ladder or Tile.Guard;
     }
 }
