@@ -13,7 +13,7 @@ public sealed partial class Guard
     /// <summary>Cell centres a guard carries picked-up gold past, at least (inclusive range).</summary>
     public const int CarryMin = 14, CarryMax = 38;
 
-    private void guardMoveStep(int id, string act)
+    private void guardMoveStep(int id, ActorAction act)
     {
         var level = LevelData.control!;
         var map = level.map;
@@ -21,56 +21,56 @@ public sealed partial class Guard
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
 
         // 0. A climb-out ends with a requested stop.
-        if (v.action == ACT_CLIMB_OUT && act == ACT_STOP) v.action = ACT_STOP;
+        if (v.action == ActorAction.ClimbOut && act == ActorAction.Stop) v.action = ActorAction.Stop;
 
         // 1. Decision.
         var blocked = false;
         switch (act)
         {
-            case ACT_UP:
+            case ActorAction.Up:
                 blocked = y < 1 || Cells.Act(map, x, y - 1) is Tile.Brick or Tile.Solid or Tile.FalseBrick or Tile.Guard;
-                if (blocked && oy <= 0) act = ACT_STOP;
+                if (blocked && oy <= 0) act = ActorAction.Stop;
                 break;
-            case ACT_DOWN:
-            case ACT_FALL:
+            case ActorAction.Down:
+            case ActorAction.Fall:
             {
                 blocked = y >= maxTileY || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Guard;
                 var intoHole = false;
-                if (act == ACT_FALL && oy < 0)
+                if (act == ActorAction.Fall && oy < 0)
                 {
                     var here = Cells.Base(map, x, y);
                     // A dug hole, or a one-cell pit between two solid bricks of the grid (the edge is no wall).
                     if (here == Tile.Brick
                         || (Cells.SolidWall(map, x + 1, y) && Cells.SolidWall(map, x - 1, y) && here != Tile.HiddenLadder))
                     {
-                        act = ACT_IN_HOLE;
+                        act = ActorAction.InHole;
                         blocked = true;
                         intoHole = true;
                     }
                 }
-                if (!intoHole && blocked && oy >= 0) act = ACT_STOP;
+                if (!intoHole && blocked && oy >= 0) act = ActorAction.Stop;
                 break;
             }
-            case ACT_LEFT:
+            case ActorAction.Left:
                 blocked = x < 1 || Cells.Act(map, x - 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || Cells.Base(map, x - 1, y) == Tile.FalseBrick;
-                if (blocked && ox <= 0) act = ACT_STOP;
+                if (blocked && ox <= 0) act = ActorAction.Stop;
                 break;
-            case ACT_RIGHT:
+            case ActorAction.Right:
                 blocked = x >= maxTileX || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || Cells.Base(map, x + 1, y) == Tile.FalseBrick;
-                if (blocked && ox >= 0) act = ACT_STOP;
+                if (blocked && ox >= 0) act = ActorAction.Stop;
                 break;
         }
 
-        string cx = ACT_STOP, cy = ACT_STOP;
-        if (act is ACT_UP or ACT_DOWN or ACT_FALL or ACT_IN_HOLE) cx = ox > 0 ? ACT_LEFT : ox < 0 ? ACT_RIGHT : ACT_STOP;
-        else if (act is ACT_LEFT or ACT_RIGHT) cy = oy > 0 ? ACT_UP : oy < 0 ? ACT_DOWN : ACT_STOP;
+        ActorAction cx = ActorAction.Stop, cy = ActorAction.Stop;
+        if (act is ActorAction.Up or ActorAction.Down or ActorAction.Fall or ActorAction.InHole) cx = ox > 0 ? ActorAction.Left : ox < 0 ? ActorAction.Right : ActorAction.Stop;
+        else if (act is ActorAction.Left or ActorAction.Right) cy = oy > 0 ? ActorAction.Up : oy < 0 ? ActorAction.Down : ActorAction.Stop;
 
         // 2.
         var baseTile = Cells.Base(map, x, y);
         var shape = "";
 
         // 3. Climbing up.
-        if (act == ACT_UP)
+        if (act == ActorAction.Up)
         {
             Step(v, 0f, yMove);
             var oyAfter = v.getYOffset();
@@ -80,35 +80,35 @@ public sealed partial class Guard
         }
 
         // 4. Centring up.
-        if (cy == ACT_UP)
+        if (cy == ActorAction.Up)
         {
             Step(v, 0f, yMove);
             if (v.getYOffset() < 0) v.MoveToYCenter();
         }
 
         // 5. Going down.
-        if (act is ACT_DOWN or ACT_FALL or ACT_IN_HOLE)
+        if (act is ActorAction.Down or ActorAction.Fall or ActorAction.InHole)
         {
             var catchBar = false;
             if (baseTile == Tile.Bar)
             {
                 if (oy < 0) catchBar = true;
-                else if (act == ACT_DOWN && y < maxTileY && Cells.Act(map, x, y + 1) != Tile.Ladder) act = ACT_FALL;
+                else if (act == ActorAction.Down && y < maxTileY && Cells.Act(map, x, y + 1) != Tile.Ladder) act = ActorAction.Fall;
             }
             Step(v, 0f, -yMove);
             var oyAfter = v.getYOffset();
             if (catchBar && oyAfter >= 0)
             {
                 v.MoveToYCenter();
-                act = ACT_FALL_BAR;
+                act = ActorAction.FallBar;
             }
             if (oyAfter >= 1 && blocked) v.MoveToYCenter();
-            if (act == ACT_DOWN && oyAfter >= 0 && oyAfter < yMove) dropGold(id);
-            if (act == ACT_IN_HOLE)
+            if (act == ActorAction.Down && oyAfter >= 0 && oyAfter < yMove) dropGold(id);
+            if (act == ActorAction.InHole)
             {
                 if (oyAfter < 0)
                 {
-                    act = ACT_FALL;
+                    act = ActorAction.Fall;
                 }
                 else
                 {
@@ -117,20 +117,20 @@ public sealed partial class Guard
                     Sound.control?.playSound("trap");
                 }
             }
-            if (act == ACT_DOWN) shape = "runUpDn";
-            else if (act == ACT_FALL_BAR) shape = v.lastLeftRight == ACT_LEFT ? "barLeft" : "barRight";
-            else if (act == ACT_FALL) shape = v.lastLeftRight == ACT_LEFT ? "fallLeft" : "fallRight";
+            if (act == ActorAction.Down) shape = "runUpDn";
+            else if (act == ActorAction.FallBar) shape = v.lastLeftRight == ActorAction.Left ? "barLeft" : "barRight";
+            else if (act == ActorAction.Fall) shape = v.lastLeftRight == ActorAction.Left ? "fallLeft" : "fallRight";
         }
 
         // 6. Centring down.
-        if (cy == ACT_DOWN)
+        if (cy == ActorAction.Down)
         {
             Step(v, 0f, -yMove);
             if (v.getYOffset() >= 1) v.MoveToYCenter();
         }
 
         // 7. Walking left, 8. centring left.
-        if (act == ACT_LEFT)
+        if (act == ActorAction.Left)
         {
             Step(v, -xMove, 0f);
             var oxAfter = v.getXOffset();
@@ -138,14 +138,14 @@ public sealed partial class Guard
             if (oxAfter <= 0 && oxAfter > -xMove) dropGold(id);
             shape = baseTile == Tile.Bar ? "barLeft" : "runLeft";
         }
-        if (cx == ACT_LEFT)
+        if (cx == ActorAction.Left)
         {
             Step(v, -xMove, 0f);
             if (v.getXOffset() < 0) v.MoveToXCenter();
         }
 
         // 9. Walking right, 10. centring right.
-        if (act == ACT_RIGHT)
+        if (act == ActorAction.Right)
         {
             Step(v, xMove, 0f);
             var oxAfter = v.getXOffset();
@@ -153,16 +153,16 @@ public sealed partial class Guard
             if (oxAfter >= 0 && oxAfter < xMove) dropGold(id);
             shape = baseTile == Tile.Bar ? "barRight" : "runRight";
         }
-        if (cx == ACT_RIGHT)
+        if (cx == ActorAction.Right)
         {
             Step(v, xMove, 0f);
             if (v.getXOffset() >= 1) v.MoveToXCenter();
         }
 
         // 11. The stored action and shape.
-        if (act == ACT_STOP)
+        if (act == ActorAction.Stop)
         {
-            if (v.action is not (ACT_STOP or ACT_CLIMB_OUT)) v.action = ACT_STOP;
+            if (v.action is not (ActorAction.Stop or ActorAction.ClimbOut)) v.action = ActorAction.Stop;
         }
         else
         {
@@ -171,8 +171,8 @@ public sealed partial class Guard
                 v.setAnim(shape);
                 v.Shape = shape;
             }
-            if (v.action != ACT_CLIMB_OUT) v.action = act;
-            if (v.action is ACT_LEFT or ACT_RIGHT) v.lastLeftRight = v.action;
+            if (v.action != ActorAction.ClimbOut) v.action = act;
+            if (v.action is ActorAction.Left or ActorAction.Right) v.lastLeftRight = v.action;
         }
 
         // 12. Gold in the cell reached, by the offsets the turn began with.

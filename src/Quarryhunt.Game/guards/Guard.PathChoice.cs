@@ -13,7 +13,7 @@ public sealed partial class Guard
 {
     private const int WorstRating = 255;
 
-    private string bestPath = ACT_STOP;
+    private ActorAction bestPath = ActorAction.Stop;
     private int bestRating;
     private int curRating;
     private int leftEnd;
@@ -21,26 +21,26 @@ public sealed partial class Guard
     private int startX;
     private int startY;
 
-    private string bestMove(int id)
+    private ActorAction bestMove(int id)
     {
         var level = LevelData.control!;
         var map = level.map;
         var v = Values(id)!;
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
         var runner = level.Runner?.GetBehaviour<Runner>();
-        if (runner == null) return ACT_STOP;
+        if (runner == null) return ActorAction.Stop;
         int rx = runner.getPosX(), ry = runner.getPosY();
 
         var climbing = false;
-        if (v.action == ACT_CLIMB_OUT)
+        if (v.action == ActorAction.ClimbOut)
         {
-            if (y == v.holePosY) return ACT_UP;
-            if (x != v.holePosX) v.action = ACT_LEFT;
+            if (y == v.holePosY) return ActorAction.Up;
+            if (x != v.holePosX) v.action = ActorAction.Left;
             climbing = true;
         }
-        if (!climbing && IsFalling(map, x, y, oy)) return ACT_FALL;
+        if (!climbing && IsFalling(map, x, y, oy)) return ActorAction.Fall;
 
-        if (y <= 14 && x == rx && y == ry + 1 && Cells.Act(map, x, y + 1) == Tile.Ladder) return ACT_UP;
+        if (y <= 14 && x == rx && y == ry + 1 && Cells.Act(map, x, y + 1) == Tile.Ladder) return ActorAction.Up;
         if (y != ry) return scanFloor(id);
 
         var step = x < rx ? 1 : -1;
@@ -52,9 +52,9 @@ public sealed partial class Guard
                 || Cells.Act(map, c, y + 1) == Tile.Guard;
             if (!passable) return scanFloor(id);
         }
-        if (x < rx) return ACT_RIGHT;
-        if (x > rx) return ACT_LEFT;
-        return ox < runner.getXOffset() ? ACT_RIGHT : ACT_LEFT;
+        if (x < rx) return ActorAction.Right;
+        if (x > rx) return ActorAction.Left;
+        return ox < runner.getXOffset() ? ActorAction.Right : ActorAction.Left;
     }
 
     private bool IsFalling(Map[,] map, int x, int y, int oy)
@@ -67,7 +67,7 @@ public sealed partial class Guard
         return Cells.Act(map, x, y + 1) is not (Tile.Brick or Tile.Solid or Tile.Guard or Tile.Ladder);
     }
 
-    private string scanFloor(int id)
+    private ActorAction scanFloor(int id)
     {
         var map = LevelData.control!.map;
         var v = Values(id)!;
@@ -75,7 +75,7 @@ public sealed partial class Guard
         startY = v.posY;
         bestRating = WorstRating;
         curRating = WorstRating;
-        bestPath = ACT_STOP;
+        bestPath = ActorAction.Stop;
 
         var e = startX;
         while (e > 0)
@@ -96,9 +96,9 @@ public sealed partial class Guard
         }
         rightEnd = e;
 
-        Candidates(map, startX, ACT_DOWN, ACT_UP);
-        for (var c = leftEnd; c < startX; c++) Candidates(map, c, ACT_LEFT, ACT_LEFT);
-        for (var c = rightEnd; c > startX; c--) Candidates(map, c, ACT_RIGHT, ACT_RIGHT);
+        Candidates(map, startX, ActorAction.Down, ActorAction.Up);
+        for (var c = leftEnd; c < startX; c++) Candidates(map, c, ActorAction.Left, ActorAction.Left);
+        for (var c = rightEnd; c > startX; c--) Candidates(map, c, ActorAction.Right, ActorAction.Right);
         return bestPath;
     }
 
@@ -108,13 +108,13 @@ public sealed partial class Guard
         || startY >= maxTileY
         || Cells.Base(map, c, startY + 1) is Tile.Brick or Tile.Solid or Tile.Ladder;
 
-    private void Candidates(Map[,] map, int c, string downPath, string upPath)
+    private void Candidates(Map[,] map, int c, ActorAction downPath, ActorAction upPath)
     {
         if (startY < maxTileY && Cells.Base(map, c, startY + 1) is not (Tile.Brick or Tile.Solid)) scanDown(c, downPath);
         if (Cells.Base(map, c, startY) == Tile.Ladder) scanUp(c, upPath);
     }
 
-    private void scanDown(int x, string curPath)
+    private void scanDown(int x, ActorAction curPath)
     {
         var level = LevelData.control!;
         var map = level.map;
@@ -140,7 +140,7 @@ public sealed partial class Guard
     private static bool DownExit(Map[,] map, int side, int e) =>
         Cells.Base(map, side, e + 1) is Tile.Brick or Tile.Ladder or Tile.Solid || Cells.Base(map, side, e) == Tile.Bar;
 
-    private void scanUp(int x, string curPath)
+    private void scanUp(int x, ActorAction curPath)
     {
         var level = LevelData.control!;
         var map = level.map;
@@ -167,7 +167,7 @@ public sealed partial class Guard
     private static bool UpExit(Map[,] map, int side, int e) =>
         Cells.Base(map, side, e) is Tile.Brick or Tile.Solid or Tile.Ladder || Cells.Base(map, side, e - 1) == Tile.Bar;
 
-    private void Rate(int e, int column, int ry, string curPath)
+    private void Rate(int e, int column, int ry, ActorAction curPath)
     {
         var rating = e == ry ? Math.Abs(startX - column) : e < ry ? 100 + (ry - e) : 200 + (e - ry);
         curRating = rating;

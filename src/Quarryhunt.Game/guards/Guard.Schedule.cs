@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
@@ -28,7 +29,7 @@ public sealed partial class Guard
             var id = moveId;
             turns.Add(id);
             var v = Values(id);
-            if (v == null || v.action is ACT_IN_HOLE or ACT_REBORN) continue;
+            if (v == null || v.action is ActorAction.InHole or ActorAction.Reborn) continue;
             if (previousTileX[id] == -1) previousTileX[id] = v.posX;
             if (previousTileY[id] == -1) previousTileY[id] = v.posY;
             Cells.SetAct(map, v.posX, v.posY, Tile.Guard);

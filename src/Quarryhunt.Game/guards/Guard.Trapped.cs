@@ -52,8 +52,8 @@ public sealed partial class Guard
         // The fall's flag is still up and would hold the falling pose, so a guard lying in the
         // hole has every flag lowered first, as any change of shape does. One the refill buried
         // meanwhile has been reborn and is on the move: its own flag stays up and holds its pose.
-        if (v.action == ACT_IN_HOLE) v.resetAnim();
-        v.anim?.SetBool(v.lastLeftRight == ACT_LEFT ? "leftshake" : "rightshake", true);
+        if (v.action == ActorAction.InHole) v.resetAnim();
+        v.anim?.SetBool(v.lastLeftRight == ActorAction.Left ? "leftshake" : "rightshake", true);
         yield return Wait.ForSeconds(ShakeTime);
         climbOut(id);
     }
@@ -64,7 +64,7 @@ public sealed partial class Guard
         var level = LevelData.control;
         if (v == null || level == null) return;
         if (Cells.Base(level.map, v.posX, v.posY) == Tile.Brick && v.posX == v.holePosX && v.posY == v.holePosY)
-            v.action = ACT_CLIMB_OUT;
+            v.action = ActorAction.ClimbOut;
     }
 
     /// <summary>
@@ -95,7 +95,7 @@ public sealed partial class Guard
                 c = Engine.Random.Range(0, maxTileX + 1);
                 if (c == 27) r++;
             }
-            v.action = ACT_REBORN;
+            v.action = ActorAction.Reborn;
             v.Object.Position = Grid.CellCentre(c, r);
             Object.StartSequence(rebornComplete(id));
         }
@@ -114,7 +114,7 @@ public sealed partial class Guard
     private IEnumerable<Wait> rebornComplete(int id)
     {
         yield return Wait.ForSeconds(RebornDelay);
-        if (Values(id) is { } v) v.action = ACT_FALL;
+        if (Values(id) is { } v) v.action = ActorAction.Fall;
         Sound.control?.playSound("born");
     }
 }

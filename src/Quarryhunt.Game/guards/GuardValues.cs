@@ -15,9 +15,9 @@ public sealed class GuardValues : Behaviour
         { "rightclimb", "leftclimb", "rightrun", "leftrun", "climb", "fallleft", "fallright", "leftshake", "rightshake" };
 
     public Animator? anim;
-    public string action = "";
+    public ActorAction action;
     public string Shape = "";
-    public string lastLeftRight = "";
+    public ActorAction lastLeftRight;
     public int posX, posY;
     public int xOffset, yOffset;
     public int hasGold;
@@ -72,6 +72,6 @@ public sealed class GuardValues : Behaviour
         "runUpDn" => "climb",
         "shakeLeft" => "leftshake",
         "shakeRight" => "rightshake",
-        _ => lastLeftRight == Actions.ACT_LEFT ? "fallleft" : "fallright",
+        _ => lastLeftRight == ActorAction.Left ? "fallleft" : "fallright",
     };
 }

@@ -31,17 +31,17 @@ public sealed partial class LevelData
         if (Engine.Log.Enabled) Engine.Log.Write(d.X.ToString(CultureInfo.InvariantCulture) + "," + d.Y.ToString(CultureInfo.InvariantCulture));
         var token = JoystickToken(d.X, d.Y);
         if (Runner?.GetBehaviour<Runners.Runner>() is { } runner) runner.keyAction = token;
-        if (token != Actions.ACT_STOP && isPause) isPause = false;
+        if (token != ActorAction.Stop && isPause) isPause = false;
     }
 
-    public static string JoystickToken(float x, float y)
+    public static ActorAction JoystickToken(float x, float y)
     {
         float ax = Math.Abs(x), ay = Math.Abs(y);
-        if (x > 0 && ax > ay) return Actions.ACT_RIGHT;
-        if (x < 0 && ax > ay) return Actions.ACT_LEFT;
-        if (y > 0 && ay > ax) return Actions.ACT_UP;
-        if (y < 0 && ay > ax) return Actions.ACT_DOWN;
-        return Actions.ACT_STOP;
+        if (x > 0 && ax > ay) return ActorAction.Right;
+        if (x < 0 && ax > ay) return ActorAction.Left;
+        if (y > 0 && ay > ax) return ActorAction.Up;
+        if (y < 0 && ay > ax) return ActorAction.Down;
+        return ActorAction.Stop;
     }
 
     private void Press(ref bool flag)

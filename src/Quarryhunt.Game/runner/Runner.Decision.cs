@@ -8,10 +8,10 @@ namespace Quarryhunt.Game.Runners;
 public sealed partial class Runner
 {
     /// <summary>The pad's "ACT_LEFT,False"-style log lines, made once rather than every tick.</summary>
-    private static readonly Dictionary<(string, bool), string> LeftLogLines = new()
+    private static readonly Dictionary<(ActorAction, bool), string> LeftLogLines = new()
     {
-        [(ACT_LEFT, true)] = "ACT_LEFT,True", [(ACT_LEFT, false)] = "ACT_LEFT,False",
-        [(ACT_STOP, true)] = "ACT_STOP,True", [(ACT_STOP, false)] = "ACT_STOP,False",
+        [(ActorAction.Left, true)] = "ACT_LEFT,True", [(ActorAction.Left, false)] = "ACT_LEFT,False",
+        [(ActorAction.Stop, true)] = "ACT_STOP,True", [(ActorAction.Stop, false)] = "ACT_STOP,False",
     };
 
     public override void Update()
@@ -53,14 +53,14 @@ public sealed partial class Runner
         }
         else
         {
-            keyAction = level.isUpButtonPress ? ACT_UP
-                : level.isDownButtonPress ? ACT_DOWN
-                : level.isLeftButtonPress ? ACT_LEFT
-                : level.isRightButtonPress ? ACT_RIGHT
-                : ACT_STOP;
+            keyAction = level.isUpButtonPress ? ActorAction.Up
+                : level.isDownButtonPress ? ActorAction.Down
+                : level.isLeftButtonPress ? ActorAction.Left
+                : level.isRightButtonPress ? ActorAction.Right
+                : ActorAction.Stop;
         }
-        if (level.isDigLeftButtonPress) keyAction = ACT_DIG_LEFT;
-        else if (level.isDigRightButtonPress) keyAction = ACT_DIG_RIGHT;
+        if (level.isDigLeftButtonPress) keyAction = ActorAction.DigLeft;
+        else if (level.isDigRightButtonPress) keyAction = ActorAction.DigRight;
     }
 
     private void moveRunner(LevelData level)
@@ -74,16 +74,16 @@ public sealed partial class Runner
             log.Write(STATE_FALLING);
             var below = Cells.Act(map, x, y + 1);
             var stay = y >= maxTileY || below is Tile.Brick or Tile.Solid or Tile.Guard;
-            runnerMoveStep(ACT_FALL, stay);
+            runnerMoveStep(ActorAction.Fall, stay);
             return;
         }
         log.Write(STATE_OK_TO_MOVE);
 
-        moveStep = ACT_STOP;
+        moveStep = ActorAction.Stop;
         var stayCurrPos = true;
         switch (keyAction)
         {
-            case ACT_UP:
+            case ActorAction.Up:
             {
                 var blocked = y < 1 || Cells.Act(map, x, y - 1) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
                 var here = Cells.Base(map, x, y);
@@ -91,39 +91,39 @@ public sealed partial class Runner
                 if (y >= 1 && here != Tile.Ladder && yo >= 1 && yo < H4 && belowBase == Tile.Ladder)
                 {
                     // Stepping off the top of a ladder onto the floor beside it.
-                    moveStep = ACT_UP;
+                    moveStep = ActorAction.Up;
                     stayCurrPos = true;
                     break;
                 }
                 var mayClimb = here == Tile.Ladder || (yo >= 1 && belowBase == Tile.Ladder);
-                if (mayClimb && !(yo < 1 && blocked)) moveStep = ACT_UP;
+                if (mayClimb && !(yo < 1 && blocked)) moveStep = ActorAction.Up;
                 stayCurrPos = blocked;
                 break;
             }
-            case ACT_DOWN:
+            case ActorAction.Down:
             {
                 var blocked = y >= maxTileY || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid;
-                if (!(yo >= 0 && blocked)) moveStep = ACT_DOWN;
+                if (!(yo >= 0 && blocked)) moveStep = ActorAction.Down;
                 stayCurrPos = blocked;
                 break;
             }
-            case ACT_LEFT:
+            case ActorAction.Left:
             {
                 var blocked = x < 1 || Cells.Act(map, x - 1, y) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
-                if (!(xo < 1 && blocked)) moveStep = ACT_LEFT;
+                if (!(xo < 1 && blocked)) moveStep = ActorAction.Left;
                 stayCurrPos = blocked;
                 log.Write(LeftLogLines[(moveStep, blocked)]);
                 break;
             }
-            case ACT_RIGHT:
+            case ActorAction.Right:
             {
                 var blocked = x >= maxTileX || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
-                if (!(xo >= 0 && blocked)) moveStep = ACT_RIGHT;
+                if (!(xo >= 0 && blocked)) moveStep = ActorAction.Right;
                 stayCurrPos = blocked;
                 break;
             }
-            case ACT_DIG_LEFT:
-            case ACT_DIG_RIGHT:
+            case ActorAction.DigLeft:
+            case ActorAction.DigRight:
                 if (ok2Dig(keyAction))
                 {
                     runnerMoveStep(keyAction, true);
@@ -131,9 +131,9 @@ public sealed partial class Runner
                 }
                 else
                 {
-                    runnerMoveStep(ACT_STOP, true);
+                    runnerMoveStep(ActorAction.Stop, true);
                 }
-                keyAction = ACT_STOP;
+                keyAction = ActorAction.Stop;
                 return;
         }
         runnerMoveStep(moveStep, stayCurrPos);

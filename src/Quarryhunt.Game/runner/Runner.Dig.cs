@@ -15,19 +15,19 @@ public sealed partial class Runner
     /// <summary>Playback speed of the dig when the runner stands on a guard.</summary>
     public const float DigOnGuardSpeed = 0.8f;
 
-    private bool ok2Dig(string nextMove)
+    private bool ok2Dig(ActorAction nextMove)
     {
         var level = LevelData.control;
         if (level == null) return false;
         var map = level.map;
         int x = getPosX(), y = getPosY();
         int bx;
-        if (nextMove == ACT_DIG_LEFT)
+        if (nextMove == ActorAction.DigLeft)
         {
             if (x <= 0 || y >= maxTileY) return false;
             bx = x - 1;
         }
-        else if (nextMove == ACT_DIG_RIGHT)
+        else if (nextMove == ActorAction.DigRight)
         {
             if (y >= maxTileY || x >= maxTileX) return false;
             bx = x + 1;
@@ -43,12 +43,12 @@ public sealed partial class Runner
         return true;
     }
 
-    private void digHole(string action)
+    private void digHole(ActorAction action)
     {
         var level = LevelData.control;
         if (level == null) return;
         int x = getPosX(), y = getPosY();
-        var left = action == ACT_DIG_LEFT;
+        var left = action == ActorAction.DigLeft;
         RunnerShape = left ? "digLeft" : "digRight";
         resetAnim();
         if (anim != null)

@@ -16,7 +16,7 @@ public sealed partial class Runner
 
     private static readonly string[] GoldLogLines = Enumerable.Range(0, 64).Select(i => "gold = " + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
-    public void runnerMoveStep(string action, bool stayCurrPos)
+    public void runnerMoveStep(ActorAction action, bool stayCurrPos)
     {
         var level = LevelData.control;
         if (level == null) return;
@@ -26,27 +26,27 @@ public sealed partial class Runner
         string? newShape = null;
 
         // 1. The correcting move along the other axis.
-        string? align = null;
+        ActorAction? align = null;
         switch (action)
         {
-            case ACT_LEFT:
-            case ACT_RIGHT:
-                align = yo >= 1 ? ACT_UP : yo <= -1 ? ACT_DOWN : null;
+            case ActorAction.Left:
+            case ActorAction.Right:
+                align = yo >= 1 ? ActorAction.Up : yo <= -1 ? ActorAction.Down : null;
                 break;
-            case ACT_UP:
-            case ACT_DOWN:
-            case ACT_FALL:
-                align = xo >= 1 ? ACT_LEFT : xo <= -1 ? ACT_RIGHT : null;
+            case ActorAction.Up:
+            case ActorAction.Down:
+            case ActorAction.Fall:
+                align = xo >= 1 ? ActorAction.Left : xo <= -1 ? ActorAction.Right : null;
                 break;
-            case ACT_DIG_LEFT:
-            case ACT_DIG_RIGHT:
+            case ActorAction.DigLeft:
+            case ActorAction.DigRight:
                 MoveToXCenter();
                 MoveToYCenter();
                 break;
         }
 
         // 2. Climb up.
-        if (action == ACT_UP)
+        if (action == ActorAction.Up)
         {
             MoveBy(0f, yMove);
             if (getYOffset() < 0 && stayCurrPos) MoveToYCenter();
@@ -54,70 +54,70 @@ public sealed partial class Runner
         }
 
         // 3. Vertical alignment up.
-        if (align == ACT_UP)
+        if (align == ActorAction.Up)
         {
             MoveBy(0f, yMove);
             if (getYOffset() < 0) MoveToYCenter();
         }
 
         // 4. Down or fall.
-        if (action is ACT_DOWN or ACT_FALL)
+        if (action is ActorAction.Down or ActorAction.Fall)
         {
             var catching = false;
             if (entryTile == Tile.Bar)
             {
                 if (yo < 0) catching = true;
-                else if (action == ACT_DOWN && y < maxTileY && Cells.Act(map, x, y + 1) != Tile.Ladder) action = ACT_FALL;
+                else if (action == ActorAction.Down && y < maxTileY && Cells.Act(map, x, y + 1) != Tile.Ladder) action = ActorAction.Fall;
             }
             MoveBy(0f, -yMove);
             var yoAfter = getYOffset();
             if (catching && yoAfter >= 0)
             {
                 MoveToYCenter();
-                action = ACT_FALL_BAR;
+                action = ActorAction.FallBar;
             }
             if (yoAfter >= 1 && stayCurrPos) MoveToYCenter();
-            if (action == ACT_DOWN)
+            if (action == ActorAction.Down)
             {
                 newShape = "runUpDn";
             }
             else
             {
                 if (y < maxTileY && Cells.Act(map, x, y + 1) == Tile.Guard) RestOnGuard(level, x, y + 1);
-                newShape = action == ACT_FALL_BAR
-                    ? (lastLeftRight == ACT_LEFT ? "barLeft" : "barRight")
-                    : (lastLeftRight == ACT_LEFT ? "fallLeft" : "fallRight");
+                newShape = action == ActorAction.FallBar
+                    ? (lastLeftRight == ActorAction.Left ? "barLeft" : "barRight")
+                    : (lastLeftRight == ActorAction.Left ? "fallLeft" : "fallRight");
             }
         }
 
         // 5. Vertical alignment down.
-        if (align == ACT_DOWN)
+        if (align == ActorAction.Down)
         {
             MoveBy(0f, -yMove);
             if (getYOffset() >= 1) MoveToYCenter();
         }
 
         // 6. Walk left, 7. horizontal alignment left.
-        if (action == ACT_LEFT)
+        if (action == ActorAction.Left)
         {
             MoveBy(-xMove, 0f);
             if (getXOffset() < 0 && stayCurrPos) MoveToXCenter();
             newShape = entryTile == Tile.Bar ? "barLeft" : "runLeft";
         }
-        if (align == ACT_LEFT)
+        if (align == ActorAction.Left)
         {
             MoveBy(-xMove, 0f);
             if (getXOffset() < 0) MoveToXCenter();
         }
 
         // 8. Walk right, 9. horizontal alignment right.
-        if (action == ACT_RIGHT)
+        if (action == ActorAction.Right)
         {
             MoveBy(xMove, 0f);
             if (getXOffset() >= 1 && stayCurrPos) MoveToXCenter();
             newShape = entryTile == Tile.Bar ? "barRight" : "runRight";
         }
-        if (align == ACT_RIGHT)
+        if (align == ActorAction.Right)
         {
             MoveBy(xMove, 0f);
             if (getXOffset() >= 1) MoveToXCenter();
@@ -125,14 +125,14 @@ public sealed partial class Runner
 
         // 10. Bookkeeping: shape, fall sounds, facing, the action itself.
         var sound = Sound.control;
-        if (action == ACT_STOP)
+        if (action == ActorAction.Stop)
         {
-            if (RunnerAction == ACT_FALL)
+            if (RunnerAction == ActorAction.Fall)
             {
                 sound?.stopSound("fall");
                 sound?.playSound("down");
             }
-            RunnerAction = ACT_STOP;
+            RunnerAction = ActorAction.Stop;
         }
         else
         {
@@ -144,22 +144,22 @@ public sealed partial class Runner
             }
             if (action != RunnerAction)
             {
-                if (RunnerAction == ACT_FALL)
+                if (RunnerAction == ActorAction.Fall)
                 {
                     sound?.stopSound("fall");
                     sound?.playSound("down");
                 }
-                else if (action == ACT_FALL)
+                else if (action == ActorAction.Fall)
                 {
                     sound?.playSound("fall");
                 }
             }
-            if (action is ACT_LEFT or ACT_RIGHT) lastLeftRight = action;
+            if (action is ActorAction.Left or ActorAction.Right) lastLeftRight = action;
             RunnerAction = action;
         }
 
         // 11. Freeze the pose while standing.
-        if (anim != null) anim.Speed = action == ACT_STOP ? 0f : 1f;
+        if (anim != null) anim.Speed = action == ActorAction.Stop ? 0f : 1f;
 
         // 12. Gold in the cell reached, inside one of its pick-up windows.
         int gx = getPosX(), gy = getPosY(), gxo = getXOffset(), gyo = getYOffset();
@@ -206,6 +206,6 @@ public sealed partial class Runner
         "runRight" => "rightrun",
         "barLeft" => "leftclimb",
         "barRight" => "rightclimb",
-        _ => lastLeftRight == ACT_LEFT ? "fallleft" : "fallright",
+        _ => lastLeftRight == ActorAction.Left ? "fallleft" : "fallright",
     };
 }

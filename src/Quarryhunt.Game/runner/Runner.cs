@@ -17,9 +17,9 @@ public sealed partial class Runner : Behaviour
         set => Engine.Current.SetControl(value);
     }
 
-    public string RunnerAction = "";
+    public ActorAction RunnerAction;
     public string RunnerShape = "fall";
-    public string lastLeftRight = "";
+    public ActorAction lastLeftRight;
     private Animator? anim;
 
     public int maxTileY = 15;
@@ -35,10 +35,10 @@ public sealed partial class Runner : Behaviour
 
     public List<SceneObject>? holeobjects;
     public List<SceneObject>? fillholeobjects;
-    public string keyAction = "";
+    public ActorAction keyAction;
     public int previousTileX = -1;
     public int previousTileY = -1;
-    public string moveStep = "";
+    public ActorAction moveStep;
     public bool stopMoveAboveGuard;
     public Template? DigHoleRight;
     public Template? DigHoleLeft;

@@ -61,9 +61,9 @@ public sealed class TraceWriter : IDisposable
             json.WriteNumber("xo", Grid.XOffset(p));
             json.WriteNumber("yo", Grid.YOffset(p));
         }
-        json.WriteString("action", runner?.RunnerAction ?? "");
+        json.WriteString("action", runner == null ? "" : ActionNames.Of(runner.RunnerAction));
         json.WriteString("shape", runner?.RunnerShape ?? "");
-        json.WriteString("keyAction", runner?.keyAction ?? "");
+        json.WriteString("keyAction", runner == null ? "" : ActionNames.Of(runner.keyAction));
         json.WriteEndObject();
 
         json.WriteStartArray("guards");
@@ -78,7 +78,7 @@ public sealed class TraceWriter : IDisposable
             json.WriteNumber("xo", Grid.XOffset(p));
             json.WriteNumber("yo", Grid.YOffset(p));
             var state = g.GetBehaviour<GuardValues>();
-            json.WriteString("action", state?.action ?? "");
+            json.WriteString("action", state == null ? "" : ActionNames.Of(state.action));
             json.WriteNumber("hasGold", state?.hasGold ?? 0);
             // The state's own name, so the entry costs no string of its own.
             json.WriteString("anim", g.Animator?.State.Name ?? "");

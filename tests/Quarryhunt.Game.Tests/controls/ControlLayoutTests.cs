@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Scenes;
@@ -153,12 +154,12 @@ public class ControlLayoutTests
         var (x, y) = world.WidgetCentre("Joystick");
         world.Engine.PointerDown(x + 100, y);
         world.Run(3);
-        Assert.Equal(Runners.Actions.ACT_RIGHT, world.RunnerLogic().keyAction);
+        Assert.Equal(Runners.ActorAction.Right, world.RunnerLogic().keyAction);
 
         ScriptedInput.Deliver(world.Engine, new InputEvent(world.Session.Frame, "Style", ["Pad"], 1));
         Assert.False(world.Level.Joystick!.Active);
         world.Run(1);
-        Assert.Equal(Runners.Actions.ACT_STOP, world.RunnerLogic().keyAction);
+        Assert.Equal(Runners.ActorAction.Stop, world.RunnerLogic().keyAction);
         world.Engine.PointerUp(x + 100, y);
         world.Run(1);
         Assert.False(world.Level.singleJoystick!.IsTouched);

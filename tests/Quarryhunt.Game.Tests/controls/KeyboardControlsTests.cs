@@ -153,7 +153,7 @@ public class KeyboardControlsTests
         world.Run(1);
 
         Assert.False(world.Level.isPause);
-        Assert.Equal(Actions.ACT_RIGHT, world.RunnerLogic().keyAction);
+        Assert.Equal(ActorAction.Right, world.RunnerLogic().keyAction);
         Assert.True(world.RunnerPosition().X > x, $"the runner stayed at x = {x}");
     }
 
@@ -172,13 +172,13 @@ public class KeyboardControlsTests
         world.Hold("Pad:DPadUp", true);
         world.Run(1);
         Assert.Equal(new Vector3(0, 1, 0), stick.Direction);
-        Assert.Equal(Actions.ACT_UP, world.RunnerLogic().keyAction);
+        Assert.Equal(ActorAction.Up, world.RunnerLogic().keyAction);
 
         world.Hold("Pad:DPadUp", false);
         world.Hold("Key:Right", false);
         world.Run(1);
         Assert.Equal(Vector3.Zero, stick.Direction);
-        Assert.Equal(Actions.ACT_STOP, world.RunnerLogic().keyAction);
+        Assert.Equal(ActorAction.Stop, world.RunnerLogic().keyAction);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public class KeyboardControlsTests
         world.Run(10);
         Assert.Equal(Vector3.Zero, stick.Direction);
         Assert.Equal("Down", world.Level.Held());
-        Assert.Equal(Actions.ACT_DOWN, world.RunnerLogic().keyAction);
+        Assert.Equal(ActorAction.Down, world.RunnerLogic().keyAction);
     }
 
     [Theory]

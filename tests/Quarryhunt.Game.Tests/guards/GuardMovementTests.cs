@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
@@ -25,7 +26,7 @@ public class GuardMovementTests
         }
         Assert.Equal(new[] { 4, 8, 12, 16, 20, 24, 20, 16, 12, 8, 4, 0 }, offsets);
         Assert.Equal((2, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
-        Assert.Equal((ACT_RIGHT, ACT_RIGHT, "runRight"), (g.action, g.lastLeftRight, g.Shape));
+        Assert.Equal((ActorAction.Right, ActorAction.Right, "runRight"), (g.action, g.lastLeftRight, g.Shape));
         Assert.Equal(new[] { "rightrun" }, g.RaisedFlags());
     }
 
@@ -47,10 +48,10 @@ public class GuardMovementTests
         var g = world.Guard(0);
         var stopAt = rightward ? 4 : 5;
         Assert.Equal((stopAt, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
-        Assert.Equal(ACT_STOP, g.action);
+        Assert.Equal(ActorAction.Stop, g.action);
         // Still there, still stopped, a while later: every further request is turned into a stop.
         world.Run(30);
-        Assert.Equal((stopAt, 0, ACT_STOP), (g.getPosX(), g.getXOffset(), g.action));
+        Assert.Equal((stopAt, 0, ActorAction.Stop), (g.getPosX(), g.getXOffset(), g.action));
         // A stopped guard keeps its last pose.
         Assert.Equal(rightward ? "runRight" : "runLeft", g.Shape);
     }
@@ -71,17 +72,17 @@ public class GuardMovementTests
         var g = world.Guard(0);
         // It turns up the ladder as soon as it is recorded in the ladder's column, and centres on
         // the ladder while it climbs.
-        world.RunUntil(() => g.action == ACT_UP, 100);
+        world.RunUntil(() => g.action == ActorAction.Up, 100);
         Assert.Equal((7, 5), (g.getPosX(), g.getPosY()));
         Assert.InRange(g.getXOffset(), -20, -1);
         world.RunUntil(() => g.getPosY() == 1, 120);
         Assert.Equal((7, 0, 20), (g.getPosX(), g.getXOffset(), g.getYOffset()));
-        Assert.Equal((ACT_UP, "runUpDn"), (g.action, g.Shape));
+        Assert.Equal((ActorAction.Up, "runUpDn"), (g.action, g.Shape));
         Assert.Equal(new[] { "climb" }, g.RaisedFlags());
         // In the runner's row it walks straight at it, lifting itself onto the row's centre line as it goes.
-        world.RunUntil(() => g.action == ACT_LEFT, 4);
+        world.RunUntil(() => g.action == ActorAction.Left, 4);
         world.RunUntil(() => g.getYOffset() == 0, 10);
-        Assert.Equal((7, -20, ACT_LEFT), (g.getPosX(), g.getXOffset(), g.action));
+        Assert.Equal((7, -20, ActorAction.Left), (g.getPosX(), g.getXOffset(), g.action));
     }
 
     [Fact]
@@ -90,7 +91,7 @@ public class GuardMovementTests
         using var world = GuardScene.Start(new[] { "", "", "", "", "   0", "   X", "", "", SolidFloor, "", "", "", "", "", "", "                           &" });
         var g = world.Guard(0);
         world.RunUntil(() => g.getPosY() == 5, 40);
-        Assert.Equal(ACT_FALL, g.action);
+        Assert.Equal(ActorAction.Fall, g.action);
         world.RunUntil(() => g.getPosY() == 7 && g.getYOffset() == 0, 60);
         Assert.Equal(3, g.getPosX());
         world.Run(6);
@@ -98,14 +99,14 @@ public class GuardMovementTests
     }
 
     [Theory]
-    [InlineData("", "rightclimb", "barRight")]
-    [InlineData(ACT_LEFT, "leftclimb", "barLeft")]
-    public void AFallingGuardCatchesABarOnItsCentreLine(string facing, string flag, string shape)
+    [InlineData(ActorAction.None, "rightclimb", "barRight")]
+    [InlineData(ActorAction.Left, "leftclimb", "barLeft")]
+    public void AFallingGuardCatchesABarOnItsCentreLine(ActorAction facing, string flag, string shape)
     {
         using var world = GuardScene.Start(new[] { "", "", "    0", "", "", "    -", "", "", SolidFloor, "", "", "", "", "", "", "                           &" });
         var g = world.Guard(0);
         g.lastLeftRight = facing;
-        world.RunUntil(() => g.action == ACT_FALL_BAR, 80);
+        world.RunUntil(() => g.action == ActorAction.FallBar, 80);
         Assert.Equal((4, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
         Assert.Equal(shape, g.Shape);
         Assert.Equal(new[] { flag }, g.RaisedFlags());
@@ -118,20 +119,20 @@ public class GuardMovementTests
         var g = world.Guard(0);
         world.RunUntil(() => g.getPosX() == 4 && g.getXOffset() == 0, 60);
         Assert.Equal((3, 0), (g.getPosY(), g.getYOffset()));
-        Assert.Equal((ACT_RIGHT, "barRight"), (g.action, g.Shape));
+        Assert.Equal((ActorAction.Right, "barRight"), (g.action, g.Shape));
         Assert.Equal(new[] { "rightclimb" }, g.RaisedFlags());
     }
 
     /// <summary>Hanging on a bar with the runner straight below: over empty space it lets go, over a ladder it climbs down.</summary>
     [Theory]
-    [InlineData(' ', ACT_FALL, "fallRight", "fallright")]
-    [InlineData('H', ACT_DOWN, "runUpDn", "climb")]
-    public void AGuardGoingDownFromABarFallsUnlessALadderIsBelow(char below, string action, string shape, string flag)
+    [InlineData(' ', ActorAction.Fall, "fallRight", "fallright")]
+    [InlineData('H', ActorAction.Down, "runUpDn", "climb")]
+    public void AGuardGoingDownFromABarFallsUnlessALadderIsBelow(char below, ActorAction action, string shape, string flag)
     {
         var column = below == 'H' ? "    H" : "";
         using var world = GuardScene.Start(new[] { "", "", "    0", "", "", "    -", "    " + below, column, column, column, "    &", SolidFloor });
         var g = world.Guard(0);
-        world.RunUntil(() => g.action == ACT_FALL_BAR, 80);
+        world.RunUntil(() => g.action == ActorAction.FallBar, 80);
         var caught = g.Object.Position.Y;
         world.RunUntil(() => g.Object.Position.Y != caught, 3);
         Assert.Equal((action, shape), (g.action, g.Shape));
@@ -146,7 +147,7 @@ public class GuardMovementTests
         world.Teleport(0, 2, 5, 0, -8);
         world.Run(1);
         var g = world.Guard(0);
-        Assert.Equal((ACT_FALL, -4), (g.action, g.getYOffset()));
+        Assert.Equal((ActorAction.Fall, -4), (g.action, g.getYOffset()));
         world.Run(3);
         Assert.Equal(0, g.getYOffset());
     }

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Guards;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
@@ -24,7 +25,7 @@ public class RebirthTests
         world.Controller().climbOutTime = 60f;
         Assert.True(world.Dig(left: true));
         var g = world.Guard(0);
-        world.RunUntil(() => g.action == ACT_IN_HOLE, 200);
+        world.RunUntil(() => g.action == ActorAction.InHole, 200);
         g.hasGold = carrying;
         return world.RunUntil(() => world.Engine.Frame.Log.Contains(FillCompleted), 600);
     }
@@ -39,7 +40,7 @@ public class RebirthTests
         var gold = world.Level.goldCount;
         var freeInRowOne = Enumerable.Range(0, 28).Where(c => world.Cell(c, 1).Act == Tile.Empty).ToArray();
         var buried = BuryTheGuard(world, carrying);
-        Assert.Equal(ACT_REBORN, g.action);
+        Assert.Equal(ActorAction.Reborn, g.action);
         Assert.Equal((1, 0, 0), (g.getPosY(), g.getXOffset(), g.getYOffset()));
         Assert.Contains(g.getPosX(), freeInRowOne);
         Assert.Equal(1, world.Level.gotGuardCount);
@@ -49,9 +50,9 @@ public class RebirthTests
         Assert.Equal(carrying > 0, world.Level.goldComplete);
         Assert.Equal((Tile.Brick, Tile.Brick), (world.Cell(4, 5).Base, world.Cell(4, 5).Act));
 
-        var reborn = world.RunUntil(() => g.action != ACT_REBORN, 20);
+        var reborn = world.RunUntil(() => g.action != ActorAction.Reborn, 20);
         Assert.Equal(6, reborn - buried);
-        Assert.Equal(ACT_FALL, g.action);
+        Assert.Equal(ActorAction.Fall, g.action);
         Assert.Contains("born", world.Engine.Frame.Sounds);
         Assert.Equal(1, world.Level.gotGuardCount);
 
@@ -87,7 +88,7 @@ public class RebirthTests
         world.Run(1);
         world.Controller().guardReborn(2, 3);
         var g = world.Guard(0);
-        Assert.Equal((ACT_REBORN, 27, 2, 0, 0), (g.action, g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((ActorAction.Reborn, 27, 2, 0, 0), (g.action, g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
     }
 
     [Fact]
@@ -99,9 +100,9 @@ public class RebirthTests
         world.Controller().guardReborn(0, 0);
         var g = world.Guard(0);
         // [0, 0] holds the guard itself, so [1, 0] is the first free cell.
-        Assert.Equal((ACT_REBORN, 1, 0, 0, 0), (g.action, g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((ActorAction.Reborn, 1, 0, 0, 0), (g.action, g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
         world.Run(6);
-        Assert.Equal(ACT_FALL, g.action);
+        Assert.Equal(ActorAction.Fall, g.action);
     }
 
     [Fact]
@@ -112,7 +113,7 @@ public class RebirthTests
         world.Run(1);
         world.Controller().guardReborn(0, 0);
         var g = world.Guard(0);
-        Assert.Equal((ACT_REBORN, 0, 0, 0, 0), (g.action, g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((ActorAction.Reborn, 0, 0, 0, 0), (g.action, g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
     }
 
     [Fact]
@@ -132,7 +133,7 @@ public class RebirthTests
         Assert.Equal(2, world.Level.gotGuardCount);
         Assert.All(new[] { world.Guard(0), world.Guard(1) }, g =>
         {
-            Assert.Equal((ACT_REBORN, 1), (g.action, g.getPosY()));
+            Assert.Equal((ActorAction.Reborn, 1), (g.action, g.getPosY()));
         });
         // The rebirth ran once for each of the two ids, and each run moved both guards.
         world.Run(5);
@@ -150,14 +151,14 @@ public class RebirthTests
         var g = world.Guard(0);
         world.Controller().climbOutTime = 9f;
         Assert.True(world.Dig(left: true));
-        var trapped = world.RunUntil(() => g.action == ACT_IN_HOLE, 200);
+        var trapped = world.RunUntil(() => g.action == ActorAction.InHole, 200);
         world.RunUntil(() => world.Engine.Frame.Log.Contains(FillCompleted), 600);
-        Assert.Equal(ACT_REBORN, g.action);
+        Assert.Equal(ActorAction.Reborn, g.action);
         world.Run(trapped + 540 - world.Session.Frame);
         // The old sequence shakes the reborn guard, and a second later finds it out of the hole.
         Assert.True(g.anim!.GetBool("rightshake"));
         world.Run(60);
-        Assert.NotEqual(ACT_CLIMB_OUT, g.action);
+        Assert.NotEqual(ActorAction.ClimbOut, g.action);
         Assert.Equal(1, g.getPosY());
     }
 }

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Guards;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
@@ -23,7 +24,7 @@ public class TrappedGuardTests
     }
 
     /// <summary>Runs until the guard lies at the bottom of a hole; the frame it got there.</summary>
-    private static long UntilTrapped(TestWorld world, GuardValues g) => world.RunUntil(() => g.action == ACT_IN_HOLE, 200);
+    private static long UntilTrapped(TestWorld world, GuardValues g) => world.RunUntil(() => g.action == ActorAction.InHole, 200);
 
     [Theory]
     [InlineData(' ', true)]
@@ -54,7 +55,7 @@ public class TrappedGuardTests
         var at = g.Object.Position;
         Assert.Equal(0, world.CountSound("trap", 120));
         Assert.Equal(at, g.Object.Position);
-        Assert.Equal(ACT_IN_HOLE, g.action);
+        Assert.Equal(ActorAction.InHole, g.action);
     }
 
     [Fact]
@@ -82,15 +83,15 @@ public class TrappedGuardTests
         Assert.False(g.anim!.GetBool(shake));
         world.Run(1);
         Assert.True(g.anim!.GetBool(shake));
-        Assert.Equal(ACT_IN_HOLE, g.action);
+        Assert.Equal(ActorAction.InHole, g.action);
         world.Run(59);
-        Assert.Equal(ACT_IN_HOLE, g.action);
+        Assert.Equal(ActorAction.InHole, g.action);
         world.Run(1);
-        Assert.Equal(ACT_CLIMB_OUT, g.action);
+        Assert.Equal(ActorAction.ClimbOut, g.action);
         // Up out of the hole on ordinary turns, still climbing out while in the hole's column.
         var hole = (g.holePosX, g.holePosY);
         world.RunUntil(() => g.getPosY() == hole.holePosY - 1, 40);
-        Assert.Equal((hole.holePosX, ACT_CLIMB_OUT, "runUpDn"), (g.getPosX(), g.action, g.Shape));
+        Assert.Equal((hole.holePosX, ActorAction.ClimbOut, "runUpDn"), (g.getPosX(), g.action, g.Shape));
     }
 
     [Fact]
@@ -102,15 +103,15 @@ public class TrappedGuardTests
         world.Cell(4, 5).Act = Tile.Empty;
         world.Teleport(1, 4, 5);
         var below = world.Guard(1);
-        below.action = ACT_CLIMB_OUT;
+        below.action = ActorAction.ClimbOut;
         (below.holePosX, below.holePosY) = (4, 5);
         world.Run(30);
         Assert.Equal((4, 5, 0, 0), (below.getPosX(), below.getPosY(), below.getXOffset(), below.getYOffset()));
-        Assert.Equal((ACT_CLIMB_OUT, ACT_STOP), (below.action, world.Guard(0).action));
+        Assert.Equal((ActorAction.ClimbOut, ActorAction.Stop), (below.action, world.Guard(0).action));
         // Once the way up is clear it climbs on.
         world.Teleport(0, 10, 15);
         world.RunUntil(() => below.getYOffset() != 0, 10);
-        Assert.Equal((4, 5, -4, ACT_CLIMB_OUT), (below.getPosX(), below.getPosY(), below.getYOffset(), below.action));
+        Assert.Equal((4, 5, -4, ActorAction.ClimbOut), (below.getPosX(), below.getPosY(), below.getYOffset(), below.action));
     }
 
     /// <summary>
@@ -130,14 +131,14 @@ public class TrappedGuardTests
         {
             world.RunUntil(() => g.getPosY() == 8 && g.getYOffset() == 0, 150);
             Assert.Equal(column, g.getPosX());
-            Assert.NotEqual(ACT_IN_HOLE, g.action);
+            Assert.NotEqual(ActorAction.InHole, g.action);
             return;
         }
         UntilTrapped(world, g);
         Assert.Contains("trap", world.Engine.Frame.Sounds);
         Assert.Equal((column, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
         world.Run(300);
-        Assert.Equal((ACT_IN_HOLE, column, 5, 0), (g.action, g.getPosX(), g.getPosY(), g.getYOffset()));
+        Assert.Equal((ActorAction.InHole, column, 5, 0), (g.action, g.getPosX(), g.getPosY(), g.getYOffset()));
     }
 
     /// <summary>
@@ -162,7 +163,7 @@ public class TrappedGuardTests
         }
         Assert.True(landed, $"still at ({g.getPosX()}, {g.getPosY()}, {g.getYOffset()}) as {g.action}");
         Assert.Equal((column, 0, 0), (g.getPosX(), g.getXOffset(), traps));
-        Assert.NotEqual(ACT_IN_HOLE, g.action);
+        Assert.NotEqual(ActorAction.InHole, g.action);
     }
 
     /// <summary>
@@ -186,10 +187,10 @@ public class TrappedGuardTests
         for (var i = 0; i < shakeTicks; i++)
         {
             world.Run(1);
-            Assert.Equal((ACT_IN_HOLE, shake), (g.action, g.anim.State.Name));
+            Assert.Equal((ActorAction.InHole, shake), (g.action, g.anim.State.Name));
         }
         world.Run(1);
-        Assert.Equal(ACT_CLIMB_OUT, g.action);
+        Assert.Equal(ActorAction.ClimbOut, g.action);
         world.RunUntil(() => g.getYOffset() != 0, 10);
         Assert.Equal("climb", g.anim.State.Name);
         Assert.Equal(new[] { "climb" }, g.RaisedFlags());
@@ -206,14 +207,14 @@ public class TrappedGuardTests
         world.Controller().climbOutTime = (float)Runners.Runner.RefillDelay + 1f;
         var g = world.Guard(0);
         var trapped = UntilTrapped(world, g);
-        world.RunUntil(() => g.action == ACT_REBORN, (int)(Runners.Runner.RefillDelay * 60));
+        world.RunUntil(() => g.action == ActorAction.Reborn, (int)(Runners.Runner.RefillDelay * 60));
         var shakeAt = trapped + (long)Math.Round(world.Controller().climbOutTime * 60);
         Assert.True(shakeAt > world.Session.Frame);
         string[] shakes = { "leftshake", "rightshake" };
         while (world.Session.Frame < shakeAt + 2)
         {
             world.Run(1);
-            Assert.NotEqual(ACT_IN_HOLE, g.action);
+            Assert.NotEqual(ActorAction.InHole, g.action);
             Assert.DoesNotContain(g.anim!.State.Name, shakes);
         }
     }

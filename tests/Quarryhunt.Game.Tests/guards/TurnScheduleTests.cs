@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
@@ -67,9 +68,9 @@ public class TurnScheduleTests
     }
 
     [Theory]
-    [InlineData(ACT_IN_HOLE)]
-    [InlineData(ACT_REBORN)]
-    public void ATrappedOrRebornGuardsTurnIsSpentWithoutEffect(string state)
+    [InlineData(ActorAction.InHole)]
+    [InlineData(ActorAction.Reborn)]
+    public void ATrappedOrRebornGuardsTurnIsSpentWithoutEffect(ActorAction state)
     {
         using var world = GuardScene.Start(Floor(2));
         var held = world.Guard(0);

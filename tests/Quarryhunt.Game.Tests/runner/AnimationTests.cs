@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Tests.Runner;
@@ -20,7 +21,7 @@ public class AnimationTests
         world.Level.RightButtonUp();
         world.Run(2);
         Assert.Equal((shape, flag, 0f), (runner.RunnerShape, world.RaisedFlags(), runner.Anim.Speed));
-        Assert.Equal(ACT_STOP, runner.RunnerAction);
+        Assert.Equal(ActorAction.Stop, runner.RunnerAction);
     }
 
     [Fact]
@@ -43,7 +44,7 @@ public class AnimationTests
         using var world = new TestWorld(Levels.Draw("  &"), RunnerKit.Pad + "2 UpButtonDown\n").Run(1);
         Assert.Equal("fall", world.Runner().RunnerShape);
         world.Run(1);
-        Assert.Equal(("fallRight", "fallright", ""), (world.Runner().RunnerShape, world.RaisedFlags(), world.Runner().lastLeftRight));
+        Assert.Equal(("fallRight", "fallright", ActorAction.None), (world.Runner().RunnerShape, world.RaisedFlags(), world.Runner().lastLeftRight));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
@@ -12,7 +13,7 @@ public class BarTests
     private static TestWorld Hanging(string level, string script = "")
     {
         var world = new TestWorld(level, RunnerKit.Pad + "2 UpButtonDown\n3 UpButtonUp\n" + script).Run(1);
-        return world.RunUntil(w => w.Runner().RunnerAction == ACT_FALL_BAR, 100);
+        return world.RunUntil(w => w.Runner().RunnerAction == ActorAction.FallBar, 100);
     }
 
     [Fact]
@@ -27,7 +28,7 @@ public class BarTests
             trail.Add(world.Step());
             sounds.AddRange(world.Engine.Frame.Sounds);
             stopped.AddRange(world.Engine.Frame.Stopped);
-            if (world.Runner().RunnerAction == ACT_FALL_BAR) break;
+            if (world.Runner().RunnerAction == ActorAction.FallBar) break;
         }
         Assert.Equal((2, 6, 0, 0), trail[^1]);
         // Every fall step before the catch was above the bar's centre line.
@@ -48,10 +49,10 @@ public class BarTests
         // Walk left off a ledge, then fall onto the bar below.
         var level = Levels.Draw("", "", "", "   &", "  @@", "", " ------", "", "", "", "", "", "", "", "", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad + "2 LeftButtonDown\n").Run(1);
-        world.RunUntil(w => w.Runner().RunnerAction == ACT_FALL, 30);
+        world.RunUntil(w => w.Runner().RunnerAction == ActorAction.Fall, 30);
         world.Level.LeftButtonUp();
         Assert.Equal(("fallLeft", "fallleft"), (world.Runner().RunnerShape, world.RaisedFlags()));
-        world.RunUntil(w => w.Runner().RunnerAction == ACT_FALL_BAR, 60);
+        world.RunUntil(w => w.Runner().RunnerAction == ActorAction.FallBar, 60);
         Assert.Equal(("barLeft", "leftclimb"), (world.Runner().RunnerShape, world.RaisedFlags()));
         Assert.Equal((6, 0), (world.At().Y, world.At().Yo));
     }
@@ -78,7 +79,7 @@ public class BarTests
         world.Level.LeftButtonDown();
         // Column 1 is the bar's last; column 0 is open air.
         world.RunUntil(w => w.At().X == 0, 30);
-        world.RunUntil(w => w.Runner().RunnerAction == ACT_FALL, 30);
+        world.RunUntil(w => w.Runner().RunnerAction == ActorAction.Fall, 30);
         Assert.Equal("fallLeft", world.Runner().RunnerShape);
     }
 
@@ -89,7 +90,7 @@ public class BarTests
         world.Level.DownButtonDown();
         world.Run(1);
         var runner = world.Runner();
-        Assert.Equal((ACT_FALL, ACT_DOWN), (runner.RunnerAction, runner.moveStep));
+        Assert.Equal((ActorAction.Fall, ActorAction.Down), (runner.RunnerAction, runner.moveStep));
         Assert.Equal(new[] { "fall" }, world.Engine.Frame.Sounds);
         Assert.Equal("fallRight", runner.RunnerShape);
         Assert.Equal((2, 6, 0, 4), world.At());
@@ -105,7 +106,7 @@ public class BarTests
         using var world = Hanging(level);
         world.Level.DownButtonDown();
         world.Run(1);
-        Assert.Equal((ACT_DOWN, "runUpDn"), (world.Runner().RunnerAction, world.Runner().RunnerShape));
+        Assert.Equal((ActorAction.Down, "runUpDn"), (world.Runner().RunnerAction, world.Runner().RunnerShape));
         Assert.Empty(world.Engine.Frame.Sounds);
         Assert.Equal((2, 6, 0, 4), world.At());
     }
@@ -118,9 +119,9 @@ public class BarTests
         world.Level.RightButtonDown();
         world.Run(1);
         Assert.Contains(STATE_FALLING, world.Engine.Frame.Log);
-        Assert.Equal(((2, 6, 0, -4), ACT_FALL), (world.At(), world.Runner().RunnerAction));
+        Assert.Equal(((2, 6, 0, -4), ActorAction.Fall), (world.At(), world.Runner().RunnerAction));
         world.Run(1);
-        Assert.Equal(((2, 6, 0, 0), ACT_FALL_BAR), (world.At(), world.Runner().RunnerAction));
+        Assert.Equal(((2, 6, 0, 0), ActorAction.FallBar), (world.At(), world.Runner().RunnerAction));
         Assert.Equal(Tile.Bar, world.Cell(2, 6).Base);
     }
 }

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
@@ -34,7 +35,7 @@ public class ClimbingTests
         Assert.Equal(new[] { -4, -8, -12, -16, -20 }, seen.Take(5).Select(s => s.Yo));
         Assert.Equal((3, 13, 0, 0), seen[^1]);
         Assert.All(seen, s => Assert.Equal((3, 0), (s.X, s.Xo)));
-        Assert.Equal((ACT_UP, "runUpDn"), (world.Runner().RunnerAction, world.Runner().RunnerShape));
+        Assert.Equal((ActorAction.Up, "runUpDn"), (world.Runner().RunnerAction, world.Runner().RunnerShape));
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public class ClimbingTests
         Assert.Equal((3, 9, 0, 0), seen[^1]);
         var intoTop = seen.SkipWhile(s => s.Y != 9).Take(7).Select(s => s.Yo);
         Assert.Equal(new[] { 20, 16, 12, 8, 4, 0, 0 }, intoTop);
-        Assert.Equal((ACT_STOP, ACT_UP), (world.Runner().RunnerAction, world.Runner().keyAction));
+        Assert.Equal((ActorAction.Stop, ActorAction.Up), (world.Runner().RunnerAction, world.Runner().keyAction));
     }
 
     /// <summary>Above a ladder top and a little below the centre line, up finishes the climb onto the line.</summary>
@@ -88,7 +89,7 @@ public class ClimbingTests
         world.RunUntilAt((3, 0, 0, yo));
         Assert.Equal(offsets, string.Join(" ", world.Steps(3).Select(s => s.Yo)));
         Assert.Equal(0, world.At().Y);
-        Assert.Equal(ACT_STOP, world.Runner().moveStep);
+        Assert.Equal(ActorAction.Stop, world.Runner().moveStep);
     }
 
     /// <summary>Brick, solid brick and false brick over a ladder stop the climb on the top cell's centre.</summary>
@@ -121,7 +122,7 @@ public class ClimbingTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "  &", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad + "2 UpButtonDown\n").Run(1);
         Assert.Equal((2, 14, 0, 0), world.Step());
-        Assert.Equal((ACT_STOP, ACT_STOP), (world.Runner().moveStep, world.Runner().RunnerAction));
+        Assert.Equal((ActorAction.Stop, ActorAction.Stop), (world.Runner().moveStep, world.Runner().RunnerAction));
     }
 
     [Fact]
@@ -136,7 +137,7 @@ public class ClimbingTests
         var seen = world.Steps(5 * 12 + 10);
         Assert.Equal(new[] { 4, 8, 12 }, seen.Take(3).Select(s => s.Yo));
         Assert.Equal((3, 14, 0, 0), seen[^1]);
-        Assert.Equal((ACT_STOP, "runUpDn"), (world.Runner().RunnerAction, world.Runner().RunnerShape));
+        Assert.Equal((ActorAction.Stop, "runUpDn"), (world.Runner().RunnerAction, world.Runner().RunnerShape));
     }
 
     /// <summary>Down is blocked by brick and solid brick below; on the centre line it is a stop.</summary>
@@ -148,7 +149,7 @@ public class ClimbingTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "  &", new string(floor, 28));
         using var world = new TestWorld(level, RunnerKit.Pad + "2 DownButtonDown\n").Run(1);
         Assert.Equal((2, 13, 0, 0), world.Step());
-        Assert.Equal(ACT_STOP, world.Runner().moveStep);
+        Assert.Equal(ActorAction.Stop, world.Runner().moveStep);
     }
 
     [Fact]
@@ -157,6 +158,6 @@ public class ClimbingTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "  &");
         using var world = new TestWorld(level, RunnerKit.Pad + "2 DownButtonDown\n").Run(1);
         Assert.Equal((2, 15, 0, 0), world.Step());
-        Assert.Equal(ACT_STOP, world.Runner().moveStep);
+        Assert.Equal(ActorAction.Stop, world.Runner().moveStep);
     }
 }

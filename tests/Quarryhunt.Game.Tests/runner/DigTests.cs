@@ -23,7 +23,7 @@ public class DigTests
         Assert.False(world.Level.isDigging);
         Assert.Empty(Holes(world));
         Assert.DoesNotContain("dig", world.Engine.Frame.Sounds);
-        Assert.Equal((ACT_STOP, ACT_STOP), (runner.RunnerAction, runner.keyAction));
+        Assert.Equal((ActorAction.Stop, ActorAction.Stop), (runner.RunnerAction, runner.keyAction));
     }
 
     /// <summary>The brick diagonally below must be plain brick and the space beside the runner open and without gold.</summary>
@@ -62,8 +62,8 @@ public class DigTests
         var runner = world.Runner();
         Assert.True(world.Level.isDigging);
         Assert.Equal(new[] { "dig" }, world.Engine.Frame.Sounds);
-        Assert.Equal(left ? ACT_DIG_LEFT : ACT_DIG_RIGHT, runner.RunnerAction);
-        Assert.Equal(ACT_STOP, runner.keyAction);
+        Assert.Equal(left ? ActorAction.DigLeft : ActorAction.DigRight, runner.RunnerAction);
+        Assert.Equal(ActorAction.Stop, runner.keyAction);
         Assert.Equal((left ? "digLeft" : "digRight", left ? "digholeleft" : "digholeright"), (runner.RunnerShape, world.RaisedFlags()));
         Assert.Equal(1f, runner.Anim!.Speed);
         Assert.Equal(0f, world.Engine.Find(Grid.CellName(bx, 15))!.Sprite!.Color.A);

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using System.Numerics;
 using static Quarryhunt.Game.Runners.Actions;
@@ -36,7 +37,7 @@ public class FallingTests
         Assert.Equal(new[] { (2L, "fall"), (landed + 1L, "down") }, sounds);
         Assert.Equal(new[] { (landed + 1L, "fall") }, stopped);
         Assert.Equal((row - 10) * 12 + 1, landed);
-        Assert.Equal(ACT_STOP, world.Runner().RunnerAction);
+        Assert.Equal(ActorAction.Stop, world.Runner().RunnerAction);
         Assert.Equal(0f, world.Runner().Anim!.Speed);
     }
 
@@ -45,11 +46,11 @@ public class FallingTests
     {
         using var world = new TestWorld(Drop("@@@@@"), RunnerKit.Pad + "2 DigRightDown\n4 RightButtonDown\n").Run(3);
         var runner = world.Runner();
-        Assert.Equal((ACT_DIG_RIGHT, ACT_FALL), (runner.keyAction, runner.RunnerAction));
-        Assert.Equal("", runner.moveStep);
+        Assert.Equal((ActorAction.DigRight, ActorAction.Fall), (runner.keyAction, runner.RunnerAction));
+        Assert.Equal(ActorAction.None, runner.moveStep);
         world.Level.DigRightUp();
         world.Run(3);
-        Assert.Equal((ACT_RIGHT, ACT_FALL), (runner.keyAction, runner.RunnerAction));
+        Assert.Equal((ActorAction.Right, ActorAction.Fall), (runner.keyAction, runner.RunnerAction));
         Assert.Equal((2, 0), (world.At().X, world.At().Xo));
         Assert.False(world.Level.isDigging);
     }
@@ -77,7 +78,7 @@ public class FallingTests
     public void ARunnerFallingOntoAGuardStandsOnIt()
     {
         using var world = new TestWorld(OnAGuard, Release).Run(1);
-        world.RunUntil(w => w.Runner().RunnerAction == ACT_STOP, 80);
+        world.RunUntil(w => w.Runner().RunnerAction == ActorAction.Stop, 80);
         Assert.Equal((2, 9, 0, 0), world.At());
         Assert.Equal(Tile.Guard, world.Cell(2, 10).Act);
         // Standing on the guard: free to move, and a guard below does not block down.
@@ -85,7 +86,7 @@ public class FallingTests
         Assert.Equal(new[] { "nextToken:GUARD_T", STATE_OK_TO_MOVE }, world.Engine.Frame.Log);
         world.Level.DownButtonDown();
         world.Run(1);
-        Assert.Equal(ACT_DOWN, world.Runner().moveStep);
+        Assert.Equal(ActorAction.Down, world.Runner().moveStep);
     }
 
     /// <summary>
@@ -130,7 +131,7 @@ public class FallingTests
     public void StandingOnAGuardIsNoContact()
     {
         using var world = new TestWorld(OnAGuard, Release).Run(1);
-        world.RunUntil(w => w.Runner().RunnerAction == ACT_STOP, 80);
+        world.RunUntil(w => w.Runner().RunnerAction == ActorAction.Stop, 80);
         var events = new List<string>();
         for (var i = 0; i < 150; i++)
         {

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
@@ -46,7 +47,7 @@ public class GoldTests
         world.Level.DigLeftUp();
         world.Run(1);
         Assert.Equal((xo, yo), (world.At().Xo, world.At().Yo));
-        Assert.Equal(ACT_STOP, world.Runner().RunnerAction);
+        Assert.Equal(ActorAction.Stop, world.Runner().RunnerAction);
         Assert.Equal(taken ? Tile.Empty : Tile.Gold, world.Cell(2, 14).Base);
         Assert.Equal(taken ? 0 : 1, world.Level.goldCount);
     }
@@ -184,6 +185,6 @@ public class GoldTests
         using var world = new TestWorld(level, RunnerKit.Pad + "2 RightButtonDown\n").Run(60);
         Assert.False(world.Level.goldComplete);
         Assert.False(world.Level.isStopControl);
-        Assert.Equal(ACT_RIGHT, world.Runner().RunnerAction);
+        Assert.Equal(ActorAction.Right, world.Runner().RunnerAction);
     }
 }

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
@@ -16,17 +17,17 @@ public class InputTests
 
     /// <summary>Up beats down, left beats right, vertical beats horizontal; dig left beats dig right beats any direction.</summary>
     [Theory]
-    [InlineData("", ACT_STOP)]
-    [InlineData("RightButtonDown", ACT_RIGHT)]
-    [InlineData("UpButtonDown DownButtonDown", ACT_UP)]
-    [InlineData("RightButtonDown LeftButtonDown", ACT_LEFT)]
-    [InlineData("RightButtonDown UpButtonDown", ACT_UP)]
-    [InlineData("LeftButtonDown DownButtonDown", ACT_DOWN)]
-    [InlineData("RightButtonDown DigRightDown", ACT_DIG_RIGHT)]
-    [InlineData("DigRightDown DigLeftDown", ACT_DIG_LEFT)]
-    [InlineData("UpButtonDown DigRightDown", ACT_DIG_RIGHT)]
-    [InlineData("DownButtonDown DownButtonUp LeftButtonDown", ACT_LEFT)]
-    public void PadStyleChoosesTheKeyAction(string buttons, string expected)
+    [InlineData("", ActorAction.Stop)]
+    [InlineData("RightButtonDown", ActorAction.Right)]
+    [InlineData("UpButtonDown DownButtonDown", ActorAction.Up)]
+    [InlineData("RightButtonDown LeftButtonDown", ActorAction.Left)]
+    [InlineData("RightButtonDown UpButtonDown", ActorAction.Up)]
+    [InlineData("LeftButtonDown DownButtonDown", ActorAction.Down)]
+    [InlineData("RightButtonDown DigRightDown", ActorAction.DigRight)]
+    [InlineData("DigRightDown DigLeftDown", ActorAction.DigLeft)]
+    [InlineData("UpButtonDown DigRightDown", ActorAction.DigRight)]
+    [InlineData("DownButtonDown DownButtonUp LeftButtonDown", ActorAction.Left)]
+    public void PadStyleChoosesTheKeyAction(string buttons, ActorAction expected)
     {
         using var world = new TestWorld(Falling, RunnerKit.Pad + Presses(buttons)).Run(2);
         Assert.Equal(expected, world.Runner().keyAction);
@@ -38,16 +39,16 @@ public class InputTests
 
     /// <summary>The dominant axis wins, strictly, with no dead zone; the centre and the diagonals stop.</summary>
     [Theory]
-    [InlineData(0.01f, 0f, ACT_RIGHT)]
-    [InlineData(-0.01f, 0f, ACT_LEFT)]
-    [InlineData(0f, 0.01f, ACT_UP)]
-    [InlineData(0f, -0.01f, ACT_DOWN)]
-    [InlineData(0.5f, 0.5f, ACT_STOP)]
-    [InlineData(-0.3f, 0.3f, ACT_STOP)]
-    [InlineData(0.6f, -0.61f, ACT_DOWN)]
-    [InlineData(-0.7f, 0.69f, ACT_LEFT)]
-    [InlineData(0f, 0f, ACT_STOP)]
-    public void TheJoystickChoosesTheDominantAxis(float x, float y, string expected)
+    [InlineData(0.01f, 0f, ActorAction.Right)]
+    [InlineData(-0.01f, 0f, ActorAction.Left)]
+    [InlineData(0f, 0.01f, ActorAction.Up)]
+    [InlineData(0f, -0.01f, ActorAction.Down)]
+    [InlineData(0.5f, 0.5f, ActorAction.Stop)]
+    [InlineData(-0.3f, 0.3f, ActorAction.Stop)]
+    [InlineData(0.6f, -0.61f, ActorAction.Down)]
+    [InlineData(-0.7f, 0.69f, ActorAction.Left)]
+    [InlineData(0f, 0f, ActorAction.Stop)]
+    public void TheJoystickChoosesTheDominantAxis(float x, float y, ActorAction expected)
     {
         Assert.Equal(expected, LevelData.JoystickToken(x, y));
         using var world = new TestWorld(Falling).Run(1);
@@ -80,7 +81,7 @@ public class InputTests
         Assert.False(world.Level.isPause);
         Assert.Equal((2, 14, 4, 0), world.At());
         world.Run(1);
-        Assert.Equal(ACT_STOP, world.Runner().keyAction);
+        Assert.Equal(ActorAction.Stop, world.Runner().keyAction);
         Assert.Equal((2, 14, 4, 0), world.At());
     }
 
@@ -91,10 +92,10 @@ public class InputTests
         world.Stick().SetDirection(0f, 0.9f);
         world.Level.RightButtonDown();
         world.Run(1);
-        Assert.Equal(ACT_UP, world.Runner().keyAction);
+        Assert.Equal(ActorAction.Up, world.Runner().keyAction);
         world.Level.DigLeftDown();
         world.Run(1);
-        Assert.Equal(ACT_DIG_LEFT, world.Runner().keyAction);
+        Assert.Equal(ActorAction.DigLeft, world.Runner().keyAction);
     }
 
     [Fact]
@@ -127,7 +128,7 @@ public class InputTests
         world.Run(1);
         // No dig was made: the button was up again by the time the runner looked.
         Assert.False(world.Level.isDigging);
-        Assert.Equal((ACT_STOP, ACT_STOP), (world.Runner().keyAction, world.Runner().RunnerAction));
+        Assert.Equal((ActorAction.Stop, ActorAction.Stop), (world.Runner().keyAction, world.Runner().RunnerAction));
     }
 
     [Fact]

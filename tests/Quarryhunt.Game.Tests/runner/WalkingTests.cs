@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using static Quarryhunt.Game.Runners.Actions;
 
@@ -21,8 +22,8 @@ public class WalkingTests
         var seen = world.Steps(13);
         Assert.Equal(expected, string.Join(" ", seen.Select(s => $"{s.X}:{s.Xo}")));
         Assert.All(seen, s => Assert.Equal((14, 0), (s.Y, s.Yo)));
-        Assert.Equal(ACT_RIGHT, world.Runner().RunnerAction);
-        Assert.Equal(ACT_RIGHT, world.Runner().moveStep);
+        Assert.Equal(ActorAction.Right, world.Runner().RunnerAction);
+        Assert.Equal(ActorAction.Right, world.Runner().moveStep);
     }
 
     [Fact]
@@ -32,7 +33,7 @@ public class WalkingTests
         var seen = world.Steps(12);
         Assert.Equal(new[] { -4, -8, -12, -16, -20 }, seen.Take(5).Select(s => s.Xo));
         Assert.Equal((8, 14, 0, 0), seen[^1]);
-        Assert.Equal(ACT_LEFT, world.Runner().lastLeftRight);
+        Assert.Equal(ActorAction.Left, world.Runner().lastLeftRight);
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public class WalkingTests
         var seen = world.Steps(4);
         Assert.Equal(offsets, string.Join(" ", seen.Select(s => s.Xo)));
         Assert.All(seen, s => Assert.Equal((column, 14, 0), (s.X, s.Y, s.Yo)));
-        Assert.Equal(ACT_STOP, world.Runner().RunnerAction);
+        Assert.Equal(ActorAction.Stop, world.Runner().RunnerAction);
     }
 
     [Theory]
@@ -89,7 +90,7 @@ public class WalkingTests
         world.Level.LeftButtonDown();
         world.Run(1);
         Assert.Equal(new[] { STATE_OK_TO_MOVE, line }, world.Engine.Frame.Log);
-        Assert.Equal(xo == 0 ? ACT_STOP : ACT_LEFT, world.Runner().moveStep);
+        Assert.Equal(xo == 0 ? ActorAction.Stop : ActorAction.Left, world.Runner().moveStep);
     }
 
     [Fact]
@@ -143,8 +144,8 @@ public class WalkingTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", " &   ", "##X##", "", "", "", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad + "2 RightButtonDown\n").Run(1);
         // The runner walks onto the false brick's column and drops through it to the floor.
-        for (var i = 0; i < 12 && world.Runner().RunnerAction != ACT_FALL; i++) world.Run(1);
-        Assert.Equal(ACT_FALL, world.Runner().RunnerAction);
+        for (var i = 0; i < 12 && world.Runner().RunnerAction != ActorAction.Fall; i++) world.Run(1);
+        Assert.Equal(ActorAction.Fall, world.Runner().RunnerAction);
         Assert.Equal((2, 10), (world.At().X, world.At().Y));
         world.Level.RightButtonUp();
         world.Run(60);
@@ -183,7 +184,7 @@ public class WalkingTests
     {
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "  &0", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad + "2 RightButtonDown\n").Run(2);
-        Assert.Equal(ACT_RIGHT, world.Runner().moveStep);
+        Assert.Equal(ActorAction.Right, world.Runner().moveStep);
         Assert.Equal((2, 14, 4, 0), world.At());
     }
 }

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using System.Text.Json;
 using Quarryhunt.Game.Tests.Guards;
 using static Quarryhunt.Game.Runners.Actions;
@@ -23,7 +24,7 @@ public class TraceWriterTests
         {
             world.Run(1);
             drawn.Add(g.anim!.State.Name);
-            climbed = g.action == ACT_CLIMB_OUT && g.getPosY() == 4;
+            climbed = g.action == ActorAction.ClimbOut && g.getPosY() == 4;
         }
         Assert.True(climbed);
 

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Scenes;
 
@@ -216,11 +217,18 @@ public sealed class Autopilot : IDisposable
     }
 
     /// <summary>What a resting point looks like, time left out: the same again soon after means going round in circles.</summary>
+    // A guard's action in one character, as the signatures of earlier searches spelled it.
+    private static char SignatureMark(ActorAction action)
+    {
+        var name = ActionNames.Of(action);
+        return name.Length > 4 ? name[4] : '?';
+    }
+
     private static string Signature(PilotSession s, Board board, long frame)
     {
         var text = new System.Text.StringBuilder();
         text.Append(s.RunnerCell).Append('/').Append(s.Level.goldCount).Append('/').Append(frame / SignatureTicks);
-        foreach (var g in s.Guards()) text.Append('/').Append(g.posX).Append(',').Append(g.posY).Append(g.action.Length > 4 ? g.action[4] : '?');
+        foreach (var g in s.Guards()) text.Append('/').Append(g.posX).Append(',').Append(g.posY).Append(SignatureMark(g.action));
         for (var i = 0; i < Board.Size; i++)
             if (board.IsHole(Board.X(i), Board.Y(i))) text.Append('/').Append(i);
         return text.ToString();

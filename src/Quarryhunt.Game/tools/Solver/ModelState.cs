@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Guards;
 using static Quarryhunt.Game.Runners.Actions;
 
@@ -36,8 +37,8 @@ public sealed class ModelState
         ghosts = new List<GhostGuard>();
         foreach (var g in guards)
         {
-            var held = g.action == ACT_IN_HOLE ? StillHeld : g.action == ACT_REBORN ? 6 : 0;
-            var ghost = new GhostGuard(g.posX, g.posY, g.xOffset, g.yOffset, held) { ClimbingFrom = g.action == ACT_CLIMB_OUT ? g.holePosY : -1 };
+            var held = g.action == ActorAction.InHole ? StillHeld : g.action == ActorAction.Reborn ? 6 : 0;
+            var ghost = new GhostGuard(g.posX, g.posY, g.xOffset, g.yOffset, held) { ClimbingFrom = g.action == ActorAction.ClimbOut ? g.holePosY : -1 };
             ghosts.Add(ghost);
             if (held > 0 && ghost.ClimbingFrom < 0 && board.IsHole(ghost.X, ghost.Y)) world.Hold(ghost.X, ghost.Y, true);
         }
