@@ -34,7 +34,7 @@ public sealed partial class Guard
             case ActorAction.Down:
             case ActorAction.Fall:
             {
-                blocked = y >= maxTileY || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Guard;
+                blocked = y >= Grid.LastRow || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Guard;
                 var intoHole = false;
                 if (act == ActorAction.Fall && oy < 0)
                 {
@@ -56,7 +56,7 @@ public sealed partial class Guard
                 if (blocked && ox <= 0) act = ActorAction.Stop;
                 break;
             case ActorAction.Right:
-                blocked = x >= maxTileX || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || Cells.Base(map, x + 1, y) == Tile.FalseBrick;
+                blocked = x >= Grid.LastColumn || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || Cells.Base(map, x + 1, y) == Tile.FalseBrick;
                 if (blocked && ox >= 0) act = ActorAction.Stop;
                 break;
         }
@@ -93,7 +93,7 @@ public sealed partial class Guard
             if (baseTile == Tile.Bar)
             {
                 if (oy < 0) catchBar = true;
-                else if (act == ActorAction.Down && y < maxTileY && Cells.Act(map, x, y + 1) != Tile.Ladder) act = ActorAction.Fall;
+                else if (act == ActorAction.Down && y < Grid.LastRow && Cells.Act(map, x, y + 1) != Tile.Ladder) act = ActorAction.Fall;
             }
             Step(v, 0f, -yMove);
             var oyAfter = v.getYOffset();
@@ -178,9 +178,9 @@ public sealed partial class Guard
         // 12. Gold in the cell reached, by the offsets the turn began with.
         int x2 = v.getPosX(), y2 = v.getPosY();
         if (Cells.Base(map, x2, y2) == Tile.Gold && v.hasGold == 0
-            && ((ox != 0 && oy >= 0 && oy < H4)
-                || (ox >= 0 && oy != 0 && ox < W4)
-                || (y2 < maxTileY && Cells.Base(map, x2, y2 + 1) == Tile.Ladder && oy < H4)))
+            && ((ox != 0 && oy >= 0 && oy < Grid.QuarterTile)
+                || (ox >= 0 && oy != 0 && ox < Grid.QuarterTile)
+                || (y2 < Grid.LastRow && Cells.Base(map, x2, y2 + 1) == Tile.Ladder && oy < Grid.QuarterTile)))
         {
             v.hasGold = Engine.Random.Range(CarryMin, CarryMax + 1);
             Object.GetBehaviour<Runner>()?.removeGold(x2, y2);

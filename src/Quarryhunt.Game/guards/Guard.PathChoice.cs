@@ -40,13 +40,13 @@ public sealed partial class Guard
         }
         if (!climbing && IsFalling(map, x, y, oy)) return ActorAction.Fall;
 
-        if (y <= 14 && x == rx && y == ry + 1 && Cells.Act(map, x, y + 1) == Tile.Ladder) return ActorAction.Up;
+        if (y < Grid.LastRow && x == rx && y == ry + 1 && Cells.Act(map, x, y + 1) == Tile.Ladder) return ActorAction.Up;
         if (y != ry) return scanFloor(id);
 
         var step = x < rx ? 1 : -1;
         for (var c = x; c != rx; c += step)
         {
-            var below = y < maxTileY ? Cells.Base(map, c, y + 1) : Tile.Solid;
+            var below = y < Grid.LastRow ? Cells.Base(map, c, y + 1) : Tile.Solid;
             var passable = Cells.Base(map, c, y) is Tile.Ladder or Tile.Bar
                 || below is Tile.Solid or Tile.Ladder or Tile.Brick or Tile.Bar or Tile.Gold
                 || Cells.Act(map, c, y + 1) == Tile.Guard;
@@ -63,7 +63,7 @@ public sealed partial class Guard
         if (here == Tile.Ladder) return false;
         if (here == Tile.Bar && oy == 0) return false;
         if (oy < 0) return true;
-        if (y >= maxTileY) return false;
+        if (y >= Grid.LastRow) return false;
         return Cells.Act(map, x, y + 1) is not (Tile.Brick or Tile.Solid or Tile.Guard or Tile.Ladder);
     }
 
@@ -87,7 +87,7 @@ public sealed partial class Guard
         }
         leftEnd = e;
         e = startX;
-        while (e < maxTileX)
+        while (e < Grid.LastColumn)
         {
             var c = e + 1;
             if (Cells.Act(map, c, startY) is Tile.Brick or Tile.Solid) break;
@@ -105,12 +105,12 @@ public sealed partial class Guard
     /// <summary>A cell of the guard's row it can stand in: a ladder, a bar, or floor beneath.</summary>
     private bool Supported(Map[,] map, int c) =>
         Cells.Act(map, c, startY) is Tile.Ladder or Tile.Bar
-        || startY >= maxTileY
+        || startY >= Grid.LastRow
         || Cells.Base(map, c, startY + 1) is Tile.Brick or Tile.Solid or Tile.Ladder;
 
     private void Candidates(Map[,] map, int c, ActorAction downPath, ActorAction upPath)
     {
-        if (startY < maxTileY && Cells.Base(map, c, startY + 1) is not (Tile.Brick or Tile.Solid)) scanDown(c, downPath);
+        if (startY < Grid.LastRow && Cells.Base(map, c, startY + 1) is not (Tile.Brick or Tile.Solid)) scanDown(c, downPath);
         if (Cells.Base(map, c, startY) == Tile.Ladder) scanUp(c, upPath);
     }
 
@@ -120,18 +120,18 @@ public sealed partial class Guard
         var map = level.map;
         var ry = level.Runner?.GetBehaviour<Runner>()?.getPosY() ?? 0;
         var e = startY;
-        if (startY < maxTileY)
+        if (startY < Grid.LastRow)
         {
             while (true)
             {
                 if (Cells.Base(map, x, e + 1) is Tile.Brick or Tile.Solid) break;
                 if (Cells.Base(map, x, e) is not (Tile.Empty or Tile.HiddenLadder))
                 {
-                    var exit = (x >= 1 && DownExit(map, x - 1, e)) || (x < maxTileX && DownExit(map, x + 1, e));
+                    var exit = (x >= 1 && DownExit(map, x - 1, e)) || (x < Grid.LastColumn && DownExit(map, x + 1, e));
                     if (exit && e >= ry) break;
                 }
                 e++;
-                if (e >= maxTileY) break;
+                if (e >= Grid.LastRow) break;
             }
         }
         Rate(e, x, ry, curPath);
@@ -151,7 +151,7 @@ public sealed partial class Guard
             while (true)
             {
                 if (Cells.Base(map, x, e) != Tile.Ladder) break;
-                var exit = (x >= 1 && UpExit(map, x - 1, e)) || (x < maxTileX && UpExit(map, x + 1, e));
+                var exit = (x >= 1 && UpExit(map, x - 1, e)) || (x < Grid.LastColumn && UpExit(map, x + 1, e));
                 if (exit && e - 1 <= ry)
                 {
                     e--;

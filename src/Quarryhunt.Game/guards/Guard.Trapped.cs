@@ -30,7 +30,7 @@ public sealed partial class Guard
         {
             int x = v.posX, y = v.posY;
             if (Cells.Base(level.map, x, y) == Tile.Empty
-                && (y >= maxTileY || Cells.Base(level.map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Ladder))
+                && (y >= Grid.LastRow || Cells.Base(level.map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Ladder))
             {
                 Object.GetBehaviour<Runner>()?.addGold(x, y);
                 v.hasGold = -1;
@@ -82,18 +82,18 @@ public sealed partial class Guard
         {
             var v = Values(id);
             if (v == null) continue;
-            var c = Engine.Random.Range(0, maxTileX + 1);
+            var c = Engine.Random.Range(0, Grid.LastColumn + 1);
             var r = 1;
             while (true)
             {
-                if (r > maxTileY)
+                if (r > Grid.LastRow)
                 {
                     (c, r) = FirstFreeCell(map) ?? (x, y);
                     break;
                 }
                 if (Cells.Act(map, c, r) == Tile.Empty) break;
-                c = Engine.Random.Range(0, maxTileX + 1);
-                if (c == 27) r++;
+                c = Engine.Random.Range(0, Grid.LastColumn + 1);
+                if (c == Grid.LastColumn) r++;
             }
             v.action = ActorAction.Reborn;
             v.Object.Position = Grid.CellCentre(c, r);
@@ -103,10 +103,10 @@ public sealed partial class Guard
 
     private (int, int)? FirstFreeCell(Map[,] map)
     {
-        for (var r = 1; r <= maxTileY; r++)
-            for (var c = 0; c <= maxTileX; c++)
+        for (var r = 1; r <= Grid.LastRow; r++)
+            for (var c = 0; c <= Grid.LastColumn; c++)
                 if (Cells.Act(map, c, r) == Tile.Empty) return (c, r);
-        for (var c = 0; c <= maxTileX; c++)
+        for (var c = 0; c <= Grid.LastColumn; c++)
             if (Cells.Act(map, c, 0) == Tile.Empty) return (c, 0);
         return null;
     }

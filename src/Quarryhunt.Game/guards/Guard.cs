@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Platform.Scenes;
 
@@ -13,13 +14,6 @@ public sealed partial class Guard : Behaviour
     private int moveOffset;
     private int moveId;
     private readonly List<int> turns = new(4);
-
-    public int maxTileY = 15;
-    public int maxTileX = 27;
-    public int W2 = 24;
-    public int H2 = 24;
-    public int W4 = 12;
-    public int H4 = 12;
     public float xMove = 0.04f;
     public float yMove = 0.04f;
     public float climbOutTime = 2.5f;

@@ -20,30 +20,29 @@ public static class LevelBuilder
     public static int GoldIn(string text)
     {
         var gold = 0;
-        for (var i = 0; i < Math.Min(text.Length, 16 * 28); i++)
+        for (var i = 0; i < Math.Min(text.Length, Grid.Columns * Grid.Rows); i++)
             if (text[i] == GoldSymbol) gold++;
         return gold;
     }
 
     /// <param name="raisedDepth">the depth of ladders, hidden ladders, false bricks and gold (behind the rest in the game)</param>
-    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float startX, float startY,
-        int columns, int rows, float raisedDepth, float rotation)
+    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation)
     {
-        var map = new Map[columns, rows];
-        for (var x = 0; x < columns; x++)
-            for (var y = 0; y < rows; y++)
+        var map = new Map[Grid.Columns, Grid.Rows];
+        for (var x = 0; x < Grid.Columns; x++)
+            for (var y = 0; y < Grid.Rows; y++)
                 map[x, y] = new Map();
 
         var guards = new List<SceneObject>();
         SceneObject? runner = null;
         var gold = 0;
-        for (var y = 0; y < 16; y++)
+        for (var y = 0; y < Grid.Rows; y++)
         {
-            for (var x = 0; x < 28; x++)
+            for (var x = 0; x < Grid.Columns; x++)
             {
-                var index = y * 28 + x;
+                var index = y * Grid.Columns + x;
                 var symbol = index < text.Length ? text[index] : ' ';
-                var p = new Vector3(startX + 0.48f * x, startY - 0.48f * y, 0f);
+                var p = new Vector3(Grid.OriginX + Grid.TileSize * x, Grid.OriginY - Grid.TileSize * y, 0f);
                 var raised = p with { Z = raisedDepth };
                 var cell = Cells.Inside(map, x, y) ? map[x, y] : new Map();
                 var name = Grid.CellName(x, y);
@@ -99,10 +98,10 @@ public static class LevelBuilder
     }
 
     /// <summary>The ground strip: one object per column, 0.34 below the centre of the bottom row.</summary>
-    public static void DrawGround(Engine engine, Template? ground, float startX, float startY, int columns, float rotation)
+    public static void DrawGround(Engine engine, Template? ground, float rotation)
     {
-        for (var i = 0; i < columns; i++)
-            Place(engine, ground, new Vector3(startX + 0.48f * i, startY - 7.2f - 0.34f, 0f), rotation, null);
+        for (var i = 0; i < Grid.Columns; i++)
+            Place(engine, ground, new Vector3(Grid.OriginX + Grid.TileSize * i, Grid.OriginY - Grid.FieldDrop - Grid.GroundDrop, 0f), rotation, null);
     }
 
     private static void Set(Map cell, Tile baseKind, Tile actKind)

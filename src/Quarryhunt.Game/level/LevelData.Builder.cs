@@ -35,7 +35,7 @@ public sealed partial class LevelData
 
     public void buildLevelMap(string text)
     {
-        var build = LevelBuilder.Build(Engine, text, Templates, StartPositionX, StartPositionY, NO_OF_TILES_X, NO_OF_TILES_Y, raisedDepth: 1f, Object.Rotation);
+        var build = LevelBuilder.Build(Engine, text, Templates, raisedDepth: 1f, Object.Rotation);
         map = build.Map;
         guardobjects.AddRange(build.Guards);
         guardCount += build.Guards.Count;
@@ -43,7 +43,7 @@ public sealed partial class LevelData
         Runner = build.Runner ?? Runner;
     }
 
-    public void DrawGround() => LevelBuilder.DrawGround(Engine, Ground, StartPositionX, StartPositionY, NO_OF_TILES_X, Object.Rotation);
+    public void DrawGround() => LevelBuilder.DrawGround(Engine, Ground, Object.Rotation);
 
     private TileTemplates Templates => new(Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player);
 }

@@ -30,10 +30,6 @@ public sealed partial class LevelData : Behaviour
         set => Engine.Current.SetControl(value);
     }
 
-    public int NO_OF_TILES_X = 28;
-    public int NO_OF_TILES_Y = 16;
-    public float StartPositionX = -6.72f;
-    public float StartPositionY = 3.84f;
 
     public int guardCount;
     public int gotGuardCount;
@@ -204,6 +200,6 @@ public sealed partial class LevelData : Behaviour
     public Map? CellAt(Vector3 p)
     {
         int x = Grid.Column(p), y = Grid.Row(p);
-        return x >= 0 && x < NO_OF_TILES_X && y >= 0 && y < NO_OF_TILES_Y ? map[x, y] : null;
+        return Grid.Inside(x, y) ? map[x, y] : null;
     }
 }

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using System.Globalization;
 using System.Text;
 using Quarryhunt.Game.Content;
@@ -18,8 +19,8 @@ namespace Quarryhunt.Game.Level;
 /// </remarks>
 public sealed class LevelTable
 {
-    public const int Width = 28;
-    public const int Height = 16;
+    public const int Width = Grid.Columns;
+    public const int Height = Grid.Rows;
     public const int CellCount = Width * Height;
 
     /// <summary>The most guards a level may hold: the guard logic sizes its tables for this many.</summary>

@@ -8,8 +8,8 @@ namespace Quarryhunt.Game.Runners;
 /// </summary>
 internal static class CellNames
 {
-    private const int Columns = 28;
-    private const int Rows = 16;
+    private const int Columns = Grid.Columns;
+    private const int Rows = Grid.Rows;
     private static readonly string[] Names = Build();
 
     public static string Get(int x, int y) =>

@@ -11,9 +11,29 @@ namespace Quarryhunt.Game.Runners;
 /// </summary>
 public static class Grid
 {
+    /// <summary>The level's size in cells.</summary>
+    public const int Columns = 28;
+    public const int Rows = 16;
+    public const int LastColumn = Columns - 1;
+    public const int LastRow = Rows - 1;
+
     public const float TileSize = 0.48f;
+
+    /// <summary>The world position of the centre of cell [0, 0].</summary>
     public const float OriginX = -6.72f;
     public const float OriginY = 3.84f;
+
+    /// <summary>From the top row's centre down to the bottom row's: 15 tiles.</summary>
+    public const float FieldDrop = 7.2f;
+
+    /// <summary>The ground strip stands this far below the centre of the bottom row.</summary>
+    public const float GroundDrop = 0.34f;
+
+    /// <summary>A tile in offset units (hundredths of a world unit).</summary>
+    public const int TileOffset = 48;
+
+    /// <summary>A quarter of a tile in offset units: how near a cell's centre counts as in it.</summary>
+    public const int QuarterTile = 12;
 
     /// <summary>A hole object stands half a tile below the row it was dug from.</summary>
     public const float HoleDrop = 0.24f;
@@ -21,34 +41,39 @@ public static class Grid
     /// <summary>Half-to-even rounding of a 32-bit result widened to 64 bits.</summary>
     public static int Round(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
 
-    public static int Column(Vector3 p) => Round((p.X + 6.72f) / 0.48f);
+    public static int Column(Vector3 p) => Round((p.X - OriginX) / TileSize);
 
-    public static int Row(Vector3 p) => Round((3.84f - p.Y) / 0.48f);
+    public static int Row(Vector3 p) => Round((OriginY - p.Y) / TileSize);
 
     /// <summary>The row of a hole object: the row of the cell above the brick being dug.</summary>
-    public static int HoleRow(Vector3 p) => Round((3.84f - p.Y - 0.24f) / 0.48f);
+    public static int HoleRow(Vector3 p) => Round((OriginY - p.Y - HoleDrop) / TileSize);
 
     public static int XOffset(Vector3 p)
     {
-        var centre = Column(p) * 0.48f + -6.72f;
+        var centre = Column(p) * TileSize + OriginX;
         return Round((p.X - centre) * 100f);
     }
 
     /// <summary>Positive below the row's centre; the sign is applied after rounding.</summary>
     public static int YOffset(Vector3 p)
     {
-        var centre = Row(p) * -0.48f + 3.84f;
+        var centre = Row(p) * -TileSize + OriginY;
         return -Round((p.Y - centre) * 100f);
     }
 
     /// <summary>The position moved onto its column's centre line, at depth 0.</summary>
-    public static Vector3 XCentred(Vector3 p) => new(Column(p) * 0.48f - 6.72f, p.Y, 0f);
+    public static Vector3 XCentred(Vector3 p) => new(Column(p) * TileSize + OriginX, p.Y, 0f);
 
     /// <summary>The position moved onto its row's centre line, at depth 0.</summary>
-    public static Vector3 YCentred(Vector3 p) => new(p.X, Row(p) * -0.48f + 3.84f, 0f);
+    public static Vector3 YCentred(Vector3 p) => new(p.X, Row(p) * -TileSize + OriginY, 0f);
 
     /// <summary>The world centre of a cell, at a depth.</summary>
-    public static Vector3 CellCentre(int x, int y, float depth = 0f) => new(x * 0.48f - 6.72f, 3.84f - y * 0.48f, depth);
+    public static Vector3 CellCentre(int x, int y, float depth = 0f) => new(x * TileSize + OriginX, OriginY - y * TileSize, depth);
+
+    /// <summary>Where a hole dug in [x, y + 1] stands: half a tile below the centre of [x, y].</summary>
+    public static Vector3 HoleCentre(int x, int y, float depth) => new(x * TileSize + OriginX, OriginY - y * TileSize - HoleDrop, depth);
+
+    public static bool Inside(int x, int y) => x >= 0 && y >= 0 && x < Columns && y < Rows;
 
     /// <summary>The scene-object name of the tile in a cell: column, "_", row.</summary>
     public static string CellName(int x, int y) => CellNames.Get(x, y);

@@ -73,7 +73,7 @@ public sealed partial class Runner
         {
             log.Write(STATE_FALLING);
             var below = Cells.Act(map, x, y + 1);
-            var stay = y >= maxTileY || below is Tile.Brick or Tile.Solid or Tile.Guard;
+            var stay = y >= Grid.LastRow || below is Tile.Brick or Tile.Solid or Tile.Guard;
             runnerMoveStep(ActorAction.Fall, stay);
             return;
         }
@@ -88,7 +88,7 @@ public sealed partial class Runner
                 var blocked = y < 1 || Cells.Act(map, x, y - 1) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
                 var here = Cells.Base(map, x, y);
                 var belowBase = Cells.Base(map, x, y + 1);
-                if (y >= 1 && here != Tile.Ladder && yo >= 1 && yo < H4 && belowBase == Tile.Ladder)
+                if (y >= 1 && here != Tile.Ladder && yo >= 1 && yo < Grid.QuarterTile && belowBase == Tile.Ladder)
                 {
                     // Stepping off the top of a ladder onto the floor beside it.
                     moveStep = ActorAction.Up;
@@ -102,7 +102,7 @@ public sealed partial class Runner
             }
             case ActorAction.Down:
             {
-                var blocked = y >= maxTileY || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid;
+                var blocked = y >= Grid.LastRow || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid;
                 if (!(yo >= 0 && blocked)) moveStep = ActorAction.Down;
                 stayCurrPos = blocked;
                 break;
@@ -117,7 +117,7 @@ public sealed partial class Runner
             }
             case ActorAction.Right:
             {
-                var blocked = x >= maxTileX || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
+                var blocked = x >= Grid.LastColumn || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
                 if (!(xo >= 0 && blocked)) moveStep = ActorAction.Right;
                 stayCurrPos = blocked;
                 break;
@@ -146,7 +146,7 @@ public sealed partial class Runner
         if (here == Tile.Ladder) return true;
         if (here == Tile.Bar && yo == 0) return true;
         if (yo < 0) return false;
-        if (y >= maxTileY) return true;
+        if (y >= Grid.LastRow) return true;
         switch (Cells.Act(map, x, y + 1))
         {
             case Tile.Empty:

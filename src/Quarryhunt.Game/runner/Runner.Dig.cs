@@ -24,12 +24,12 @@ public sealed partial class Runner
         int bx;
         if (nextMove == ActorAction.DigLeft)
         {
-            if (x <= 0 || y >= maxTileY) return false;
+            if (x <= 0 || y >= Grid.LastRow) return false;
             bx = x - 1;
         }
         else if (nextMove == ActorAction.DigRight)
         {
-            if (y >= maxTileY || x >= maxTileX) return false;
+            if (y >= Grid.LastRow || x >= Grid.LastColumn) return false;
             bx = x + 1;
         }
         else
@@ -62,7 +62,7 @@ public sealed partial class Runner
         var template = left ? DigHoleLeft : DigHoleRight;
         if (template != null)
         {
-            var hole = Engine.Create(template, new Vector3(bx * 0.48f - 6.72f, 3.84f - y * 0.48f - 0.24f, -1f), Object.Rotation);
+            var hole = Engine.Create(template, Grid.HoleCentre(bx, y, -1f), Object.Rotation);
             if (Cells.Act(level.map, x, y + 1) == Tile.Guard && hole.Animator != null) hole.Animator.Speed = DigOnGuardSpeed;
         }
         level.isDigging = true;
@@ -71,7 +71,8 @@ public sealed partial class Runner
     /// <summary>Whether a refill is under way at the brick [posX, posY]: a refill's box on its lower edge.</summary>
     public bool detectFillHole(int posX, int posY)
     {
-        var from = new Vector2(posX * 0.48f - 6.72f, 3.84f - posY * 0.48f - 0.24f);
+        var hole = Grid.HoleCentre(posX, posY, 0f);
+        var from = new Vector2(hole.X, hole.Y);
         var hit = Engine.LineCast(from, from + new Vector2(0.01f, 0.01f));
         return hit != null && hit.Object.Tag == LevelData.FillHoleTag;
     }
@@ -82,6 +83,6 @@ public sealed partial class Runner
     private IEnumerable<Wait> DelayFillHole(int x, int y)
     {
         yield return Wait.ForSeconds(RefillDelay);
-        if (FillHole != null) Engine.Create(FillHole, new Vector3(x * 0.48f - 6.72f, 3.84f - y * 0.48f, -1f), Object.Rotation);
+        if (FillHole != null) Engine.Create(FillHole, Grid.CellCentre(x, y, -1f), Object.Rotation);
     }
 }

@@ -46,8 +46,8 @@ public sealed partial class Runner
         if (level == null) return false;
         var map = level.map;
         var found = false;
-        for (var r = 0; r <= maxTileY; r++)
-            for (var c = 0; c <= maxTileX; c++)
+        for (var r = 0; r <= Grid.LastRow; r++)
+            for (var c = 0; c <= Grid.LastColumn; c++)
             {
                 if (!Cells.Inside(map, c, r) || map[c, r].Base != Tile.HiddenLadder) continue;
                 map[c, r].Base = Tile.Ladder;

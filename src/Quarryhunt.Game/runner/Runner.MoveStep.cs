@@ -67,7 +67,7 @@ public sealed partial class Runner
             if (entryTile == Tile.Bar)
             {
                 if (yo < 0) catching = true;
-                else if (action == ActorAction.Down && y < maxTileY && Cells.Act(map, x, y + 1) != Tile.Ladder) action = ActorAction.Fall;
+                else if (action == ActorAction.Down && y < Grid.LastRow && Cells.Act(map, x, y + 1) != Tile.Ladder) action = ActorAction.Fall;
             }
             MoveBy(0f, -yMove);
             var yoAfter = getYOffset();
@@ -83,7 +83,7 @@ public sealed partial class Runner
             }
             else
             {
-                if (y < maxTileY && Cells.Act(map, x, y + 1) == Tile.Guard) RestOnGuard(level, x, y + 1);
+                if (y < Grid.LastRow && Cells.Act(map, x, y + 1) == Tile.Guard) RestOnGuard(level, x, y + 1);
                 newShape = action == ActorAction.FallBar
                     ? (lastLeftRight == ActorAction.Left ? "barLeft" : "barRight")
                     : (lastLeftRight == ActorAction.Left ? "fallLeft" : "fallRight");
@@ -164,8 +164,8 @@ public sealed partial class Runner
         // 12. Gold in the cell reached, inside one of its pick-up windows.
         int gx = getPosX(), gy = getPosY(), gxo = getXOffset(), gyo = getYOffset();
         if (Cells.Base(map, gx, gy) == Tile.Gold
-            && ((gyo >= 0 && gyo < H4) || (gxo >= 0 && gxo < W4)
-                || (gy < maxTileY && Cells.Base(map, gx, gy + 1) == Tile.Ladder && gyo < H4)))
+            && ((gyo >= 0 && gyo < Grid.QuarterTile) || (gxo >= 0 && gxo < Grid.QuarterTile)
+                || (gy < Grid.LastRow && Cells.Base(map, gx, gy + 1) == Tile.Ladder && gyo < Grid.QuarterTile)))
         {
             removeGold(gx, gy);
             sound?.playSound("getGold");
@@ -184,7 +184,7 @@ public sealed partial class Runner
         if (ids.Length == 0 || ids[0] >= level.guardobjects.Count) return;
         var g = level.guardobjects[ids[0]].Position;
         var p = Object.Position;
-        if (p.Y - g.Y < 0.48f) Object.Position = new System.Numerics.Vector3(p.X, g.Y + 0.48f, 0f);
+        if (p.Y - g.Y < Grid.TileSize) Object.Position = new System.Numerics.Vector3(p.X, g.Y + Grid.TileSize, 0f);
     }
 
     private void MoveBy(float dx, float dy)

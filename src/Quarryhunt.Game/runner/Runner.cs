@@ -21,15 +21,6 @@ public sealed partial class Runner : Behaviour
     public string RunnerShape = "fall";
     public ActorAction lastLeftRight;
     private Animator? anim;
-
-    public int maxTileY = 15;
-    public int maxTileX = 27;
-    public int tileW = 48;
-    public int tileH = 48;
-    public int W2 = 24;
-    public int H2 = 24;
-    public int W4 = 12;
-    public int H4 = 12;
     public float xMove = 0.04f;
     public float yMove = 0.04f;
 

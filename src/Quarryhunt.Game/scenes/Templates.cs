@@ -76,7 +76,7 @@ public static class Templates
     /// </summary>
     public static Template DigHole(string name) => new(name, o =>
     {
-        o.Sprite = new SpriteRenderer("dig_0") { OffsetY = -0.24f, SortingOrder = 1 };
+        o.Sprite = new SpriteRenderer("dig_0") { OffsetY = -Runners.Grid.HoleDrop, SortingOrder = 1 };
         o.SetAnimator(Animations.Dig());
         o.AddBehaviour(new Holes.holeObject());
     });

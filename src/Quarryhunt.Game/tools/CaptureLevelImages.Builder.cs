@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using System.Globalization;
 using Quarryhunt.Game.Level;
 
@@ -39,17 +40,17 @@ public sealed partial class CaptureLevelImages
     public void buildLevelMap(string text)
     {
         Engine.Log.Write("Length:" + text.Length.ToString(CultureInfo.InvariantCulture));
-        Engine.Log.Write("Length2:" + (NO_OF_TILES_X * NO_OF_TILES_Y - 1).ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Write("Length2:" + (Grid.Columns * Grid.Rows - 1).ToString(CultureInfo.InvariantCulture));
         Engine.Log.Write("Length2:" + 447.ToString(CultureInfo.InvariantCulture));
 
         var build = LevelBuilder.Build(Engine, text,
             new TileTemplates(Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player),
-            StartPositionX, StartPositionY, NO_OF_TILES_X, NO_OF_TILES_Y, raisedDepth: 0f, Object.Rotation);
+            raisedDepth: 0f, Object.Rotation);
         map = build.Map;
         guardobjects.AddRange(build.Guards);
         guardCount += build.Guards.Count;
         goldCount += build.Gold;
     }
 
-    public void DrawGround() => LevelBuilder.DrawGround(Engine, Ground, StartPositionX, StartPositionY, NO_OF_TILES_X, Object.Rotation);
+    public void DrawGround() => LevelBuilder.DrawGround(Engine, Ground, Object.Rotation);
 }

@@ -18,10 +18,6 @@ public sealed partial class CaptureLevelImages : Behaviour
 
     private string[] levelData1 = Array.Empty<string>();
 
-    public int NO_OF_TILES_X = 28;
-    public int NO_OF_TILES_Y = 16;
-    public float StartPositionX = -6.72f;
-    public float StartPositionY = 3.84f;
 
     public int guardCount;
     public int gotGuardCount;

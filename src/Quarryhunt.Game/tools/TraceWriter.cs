@@ -18,8 +18,8 @@ public sealed class TraceWriter : IDisposable
     private readonly Utf8JsonWriter json;
     private readonly Stream stream;
     private readonly bool ownsStream;
-    private readonly Tile[] lastBase = new Tile[28 * 16];
-    private readonly Tile[] lastAct = new Tile[28 * 16];
+    private readonly Tile[] lastBase = new Tile[Grid.Columns * Grid.Rows];
+    private readonly Tile[] lastAct = new Tile[Grid.Columns * Grid.Rows];
     private Map[,]? lastMap;
 
     public TraceWriter(Stream stream, bool ownsStream)
@@ -107,12 +107,12 @@ public sealed class TraceWriter : IDisposable
         json.WriteStartArray("changed");
         var fresh = !ReferenceEquals(map, lastMap);
         lastMap = map;
-        if (map.GetLength(0) == 28 && map.GetLength(1) == 16)
+        if (map.GetLength(0) == Grid.Columns && map.GetLength(1) == Grid.Rows)
         {
             for (var y = 0; y < 16; y++)
-                for (var x = 0; x < 28; x++)
+                for (var x = 0; x < Grid.Columns; x++)
                 {
-                    var i = y * 28 + x;
+                    var i = y * Grid.Columns + x;
                     var cell = map[x, y];
                     if (!fresh && (cell.Base != lastBase[i] || cell.Act != lastAct[i]))
                     {

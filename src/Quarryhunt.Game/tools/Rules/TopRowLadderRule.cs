@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 namespace Quarryhunt.Game.Tools.Rules;
 
 /// <summary>
@@ -10,7 +11,7 @@ public sealed class TopRowLadderRule : ILevelRule
 
     public static bool Passes(string text)
     {
-        for (var i = 0; i < 28 && i < text.Length; i++)
+        for (var i = 0; i < Grid.Columns && i < text.Length; i++)
             if (text[i] is 'S' or 'H') return true;
         return false;
     }

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 
 namespace Quarryhunt.Game.Tools.Solver;
@@ -10,8 +11,8 @@ namespace Quarryhunt.Game.Tools.Solver;
 /// </summary>
 public sealed class Board
 {
-    public const int Width = 28;
-    public const int Height = 16;
+    public const int Width = Grid.Columns;
+    public const int Height = Grid.Rows;
     public const int Size = Width * Height;
 
     private const byte TileBits = 0x07, GoldBit = 0x08, HiddenBit = 0x10, HoleBit = 0x20;

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 namespace Quarryhunt.Game.Tools.Solver;
 
 /// <summary>
@@ -33,13 +34,13 @@ public sealed class GhostMind
             climbing = true;
         }
         if (!climbing && Falling(x, y, oy, t)) return GhostStep.Fall;
-        if (y <= 14 && x == rx && y == ry + 1 && world.Act(x, y + 1, t) == GhostTile.Ladder) return GhostStep.Up;
+        if (y < Grid.LastRow && x == rx && y == ry + 1 && world.Act(x, y + 1, t) == GhostTile.Ladder) return GhostStep.Up;
         if (y != ry) return Scan(x, y, ry, t);
 
         var step = x < rx ? 1 : -1;
         for (var c = x; c != rx; c += step)
         {
-            var below = y < 15 ? world.Base(c, y + 1) : GhostTile.Solid;
+            var below = y < Grid.LastRow ? world.Base(c, y + 1) : GhostTile.Solid;
             var passable = world.Base(c, y) is GhostTile.Ladder or GhostTile.Bar
                 || below is GhostTile.Solid or GhostTile.Ladder or GhostTile.Brick or GhostTile.Bar or GhostTile.Gold
                 || world.Held(c, y + 1);
@@ -56,7 +57,7 @@ public sealed class GhostMind
         if (here == GhostTile.Ladder) return false;
         if (here == GhostTile.Bar && oy == 0) return false;
         if (oy < 0) return true;
-        if (y >= 15) return false;
+        if (y >= Grid.LastRow) return false;
         return world.Act(x, y + 1, t) is not (GhostTile.Brick or GhostTile.Solid or GhostTile.Ladder);
     }
 
@@ -77,7 +78,7 @@ public sealed class GhostMind
         }
         var leftEnd = e;
         e = startX;
-        while (e < 27)
+        while (e < Grid.LastColumn)
         {
             var c = e + 1;
             if (world.Act(c, startY, t) is GhostTile.Brick or GhostTile.Solid) break;
@@ -96,7 +97,7 @@ public sealed class GhostMind
 
         void Candidates(int c, GhostStep down, GhostStep up)
         {
-            if (startY < 15 && world.Base(c, startY + 1) is not (GhostTile.Brick or GhostTile.Solid)) Rate(ScanDown(c, startY, ry), c, down);
+            if (startY < Grid.LastRow && world.Base(c, startY + 1) is not (GhostTile.Brick or GhostTile.Solid)) Rate(ScanDown(c, startY, ry), c, down);
             if (world.Base(c, startY) == GhostTile.Ladder) Rate(ScanUp(c, startY, ry), c, up);
         }
 
@@ -108,23 +109,23 @@ public sealed class GhostMind
     }
 
     private bool Supported(int c, int y, int t) =>
-        world.Act(c, y, t) is GhostTile.Ladder or GhostTile.Bar || y >= 15
+        world.Act(c, y, t) is GhostTile.Ladder or GhostTile.Bar || y >= Grid.LastRow
         || world.Base(c, y + 1) is GhostTile.Brick or GhostTile.Solid or GhostTile.Ladder;
 
     private int ScanDown(int x, int startY, int ry)
     {
         var e = startY;
-        if (startY >= 15) return e;
+        if (startY >= Grid.LastRow) return e;
         while (true)
         {
             if (world.Base(x, e + 1) is GhostTile.Brick or GhostTile.Solid) break;
             if (world.Base(x, e) is not (GhostTile.Empty or GhostTile.Hidden))
             {
-                var exit = (x >= 1 && DownExit(x - 1, e)) || (x < 27 && DownExit(x + 1, e));
+                var exit = (x >= 1 && DownExit(x - 1, e)) || (x < Grid.LastColumn && DownExit(x + 1, e));
                 if (exit && e >= ry) break;
             }
             e++;
-            if (e >= 15) break;
+            if (e >= Grid.LastRow) break;
         }
         return e;
     }
@@ -139,7 +140,7 @@ public sealed class GhostMind
         while (true)
         {
             if (world.Base(x, e) != GhostTile.Ladder) break;
-            var exit = (x >= 1 && UpExit(x - 1, e)) || (x < 27 && UpExit(x + 1, e));
+            var exit = (x >= 1 && UpExit(x - 1, e)) || (x < Grid.LastColumn && UpExit(x + 1, e));
             if (exit && e - 1 <= ry)
             {
                 e--;

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 namespace Quarryhunt.Game.Tools.Solver;
 
 /// <summary>
@@ -34,7 +35,7 @@ public sealed class GhostMover
                 break;
             case GhostStep.Down:
             case GhostStep.Fall:
-                blocked = y >= 15 || Shut(x, y + 1);
+                blocked = y >= Grid.LastRow || Shut(x, y + 1);
                 if (act == GhostStep.Fall && oy < 0)
                 {
                     var here = world.Base(x, y);
@@ -51,7 +52,7 @@ public sealed class GhostMover
                 if (blocked && ox <= 0) act = GhostStep.Stop;
                 break;
             case GhostStep.Right:
-                blocked = x >= 27 || Shut(x + 1, y) || world.Base(x + 1, y) == GhostTile.Trap;
+                blocked = x >= Grid.LastColumn || Shut(x + 1, y) || world.Base(x + 1, y) == GhostTile.Trap;
                 if (blocked && ox >= 0) act = GhostStep.Stop;
                 break;
         }
