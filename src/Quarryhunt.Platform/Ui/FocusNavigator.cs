@@ -233,8 +233,8 @@ public sealed class FocusNavigator : Behaviour
         side = dir.X != 0 ? MathF.Abs(cb.Y - ca.Y) : MathF.Abs(cb.X - ca.X);
         tier = 1;
         main = along + 2f * side;
-        // Further that way than the focused one, by its far edge and by its centre.
-        var ahead = dir.Y > 0 ? b.Top > a.Top : dir.Y < 0 ? b.Y < a.Y : dir.X > 0 ? b.Right > a.Right : b.X < a.X;
+        // Its centre lies beyond the focused one's edge that way: a widget mostly beside it is not ahead.
+        var ahead = dir.Y > 0 ? cb.Y > a.Top : dir.Y < 0 ? cb.Y < a.Y : dir.X > 0 ? cb.X > a.Right : cb.X < a.X;
         if (!ahead || along <= 0f) return false;
         var overlaps = dir.X != 0 ? b.Y < a.Top && b.Top > a.Y : b.X < a.Right && b.Right > a.X;
         if (!overlaps) return true;
