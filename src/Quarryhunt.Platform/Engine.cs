@@ -320,6 +320,7 @@ public sealed class Engine
     /// <summary>A pointer went down at a point in canvas units (y up); delivered before the next tick.</summary>
     public void PointerDown(float x, float y) => Enqueue(() =>
     {
+        Input.NotePointerPress();
         pointerTarget = HitTest(x, y);
         pointerTarget?.PointerDown(x, y);
     });
@@ -363,6 +364,7 @@ public sealed class Engine
         {
             Clock.AdvanceSuspended();
             DeliverEvents();
+            CloseAdOnKeys();
             Input.EndTick();
             return;
         }
@@ -375,6 +377,14 @@ public sealed class Engine
         ReportOverlaps();
         Input.EndTick();
         if (anyDestroyed) DropDestroyed();
+    }
+
+    // The advertisement in front takes the keys as well as its close button: Escape, Enter or
+    // the gamepad's B closes it, as the way back does everywhere else.
+    private void CloseAdOnKeys()
+    {
+        if (Ads?.Showing is not { } ad) return;
+        if (Input.WasPressed(Key.Escape) || Input.WasPressed(Key.Enter) || Input.Gamepad.WasPressed(GamepadButton.B)) ad.Close();
     }
 
     /// <summary>

@@ -90,10 +90,23 @@ public sealed class AdControl : Behaviour
     /// <summary>The banner hidden (a level starts, a level is chosen).</summary>
     public void HideBanner() => bannerView?.Hide();
 
-    /// <summary>The banner shown again (back on the title scene).</summary>
+    /// <summary>The banner shown again (back on the title scene); made now if advertisements were off until now.</summary>
     public void ShowBanner()
     {
-        if (PlayerWantsAds) bannerView?.Show();
+        if (!PlayerWantsAds) return;
+        if (bannerView == null) ShowBannerAD();
+        else bannerView.Show();
+    }
+
+    /// <summary>
+    /// The player's advertisements option: kept in the settings for the ads to come, and the
+    /// banner hidden at once, or shown again where a banner belongs (the title, not a level).
+    /// </summary>
+    public void SetPlayerWantsAds(bool on, bool bannerBelongsHere)
+    {
+        if (Menus.Settings.control is { } settings) settings.AdsOn = on;
+        if (!on) HideBanner();
+        else if (bannerBelongsHere) ShowBanner();
     }
 
     public void HandleOnAdLoaded(object? sender, EventArgs args) => Engine.Log.Write("HandleAdLoaded event received");

@@ -3,13 +3,16 @@ using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Platform.Input;
 using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Ui;
 
 namespace Quarryhunt.Game.Controls;
 
 /// <summary>
 /// The keyboard and the gamepad as the game screen's six buttons: each binding going down is a
 /// press of its button and coming up a release, merged with the on-screen button's own hold.
-/// Escape (or the gamepad's Start) pauses and resumes.
+/// Escape pauses (the pause panel's way back then resumes); the gamepad's Start pauses and
+/// resumes. While a menu shows, the keys work its focus instead: presses are not handed to the
+/// buttons (a key that was held before still lets go).
 /// </summary>
 /// <remarks>
 /// Keys reach the game only through the twelve button handlers, in both control styles, so the
@@ -88,9 +91,12 @@ public sealed class KeyboardControls : Behaviour
     public override void Update()
     {
         var input = Engine.Input;
-        // Esc that closes the how-to-play page closes only the page.
+        // A shown menu (the pause panel, the how-to-play page) has Escape for its way back.
+        var menu = Engine.GetControl<FocusNavigator>()?.IsShowing ?? false;
         var pageHoldsKeys = Scenes.HowToPlay.Current(Engine)?.HoldsKeys ?? false;
-        if (!pageHoldsKeys && (input.WasPressed(Key.Escape) || input.Gamepad.WasPressed(GamepadButton.Start))) TogglePause();
+        if (pageHoldsKeys) { }
+        else if (input.Gamepad.WasPressed(GamepadButton.Start)) TogglePause();
+        else if (input.WasPressed(Key.Escape) && !menu && !level.isStopControl) level.pauseGame();
 
         var stick = StickButton(input.Gamepad.LeftStick);
         for (var b = 0; b < ButtonCount; b++)
@@ -99,13 +105,13 @@ public sealed class KeyboardControls : Behaviour
             if (keys != keysSeen[b])
             {
                 keysSeen[b] = keys;
-                buttons[b].Hold(InputSources.Keyboard, keys);
+                if (!(keys && menu)) buttons[b].Hold(InputSources.Keyboard, keys);
             }
             var pad = input.Gamepad.IsDown(PadBindings[b]) || stick == b;
             if (pad != padSeen[b])
             {
                 padSeen[b] = pad;
-                buttons[b].Hold(InputSources.Gamepad, pad);
+                if (!(pad && menu)) buttons[b].Hold(InputSources.Gamepad, pad);
             }
         }
         SteerJoystick();
@@ -131,7 +137,7 @@ public sealed class KeyboardControls : Behaviour
         return false;
     }
 
-    // As the pause button and the panel's resume button do. While the runner has lost control
+    // As the pause button and the panel's resume button do (Start only: Escape on the panel is its way back). While the runner has lost control
     // (dying, or the level done) there is nothing to pause, and resuming would hand it back.
     private void TogglePause()
     {

@@ -6,10 +6,10 @@ using Quarryhunt.Platform.Ui;
 namespace Quarryhunt.Game.Menus;
 
 /// <summary>
-/// The keyboard on the title scene, a desktop addition: on the title Enter or Space presses the
-/// start button; on the level select the arrows move the selection, Page Up and Page Down turn
-/// the page, Enter or Space plays the selected level and Escape or Backspace goes back to the
-/// title. It also keeps the selection's highlight and the page count on screen.
+/// The level select's own keys, beside the focus that works every menu (the arrows move the
+/// grid's selection through it, Enter plays, Escape goes back): Page Up and Page Down, or the
+/// gamepad's shoulder buttons, turn the page. It also keeps the selection's highlight and the
+/// page count on screen.
 /// </summary>
 public sealed class LevelSelectKeys : Behaviour
 {
@@ -45,27 +45,14 @@ public sealed class LevelSelectKeys : Behaviour
     public override void Update()
     {
         var input = Engine.Input;
-        var start = Controller;
         if (Scenes.HowToPlay.Current(Engine)?.HoldsKeys ?? false)
         {
             // The page is in front: its keys are its own.
         }
-        else if (start?.CanvasLevel is { Active: true } && Grid != null)
+        else if (Controller?.CanvasLevel is { Active: true } && Grid != null)
         {
-            if (input.WasPressed(Key.Left)) Grid.MoveSelection(-1, 0);
-            if (input.WasPressed(Key.Right)) Grid.MoveSelection(1, 0);
-            if (input.WasPressed(Key.Up)) Grid.MoveSelection(0, -1);
-            if (input.WasPressed(Key.Down)) Grid.MoveSelection(0, 1);
-            if (input.WasPressed(Key.PageUp)) Grid.PreviousPage();
-            if (input.WasPressed(Key.PageDown)) Grid.NextPage();
-            if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space))
-                Grid.SelectedItem?.GetBehaviour<getLevelImage>()?.GoToLevel();
-            else if (input.WasPressed(Key.Escape) || input.WasPressed(Key.Backspace))
-                start.GoStart();
-        }
-        else if (start?.CanvasStart is { Active: true } && (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space)))
-        {
-            start.ClickStart();
+            if (input.WasPressed(Key.PageUp) || input.Gamepad.WasPressed(GamepadButton.LeftShoulder)) Grid.PreviousPage();
+            if (input.WasPressed(Key.PageDown) || input.Gamepad.WasPressed(GamepadButton.RightShoulder)) Grid.NextPage();
         }
         ShowPageText();
     }

@@ -42,6 +42,10 @@ public static class ControlsLayout
     {
         var controls = controller.AddBehaviour(new KeyboardControls(level));
 
+        // One parent for all of them, with no rectangle of its own, so the player's visibility
+        // option can hide them together without touching the style's own showing and hiding.
+        var group = e.CreateEmpty("OnScreenControls", parent: canvas);
+        canvas = group;
         var pad = e.CreateEmpty("ControlPad", parent: canvas);
         pad.Rect = RectTransform.Anchored(BottomLeft, BottomLeft, StickCorner, new Vector2(StickSize, StickSize));
         // A third of the pad each, anchored by fraction, so scaling the pad scales its buttons.
@@ -61,6 +65,7 @@ public static class ControlsLayout
         pad.AddBehaviour(new ControlPadOnOFf());
         stick.AddBehaviour(new JoystickOnOff());
         ShowStyle(level, Settings.control?.IsJoystick ?? true);
+        controller.AddBehaviour(new OnScreenControlsVisibility(group, level.singleJoystick));
         return controls;
     }
 

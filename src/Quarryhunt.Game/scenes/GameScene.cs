@@ -63,15 +63,7 @@ public static class GameScene
         var sound = Hud.Button(e, "SoundButton", hud, Hud.TopRight, new Vector2(-200, -55), new Vector2(80, 80), "SoundOn");
         var pause = Hud.Button(e, "PauseButton", hud, Hud.TopRight, new Vector2(-90, -55), new Vector2(80, 80), "pause");
 
-        var pausePanel = e.CreateEmpty("PausePanel", parent: hud);
-        pausePanel.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, new Vector2(640, 860));
-        pausePanel.SetWidget(new Image("panel") { Color = new Rgba(0f, 0f, 0f, 0.8f) });
-        Hud.Label(e, "PausedText", pausePanel, Hud.Centre, new Vector2(0, 350), new Vector2(500, 80), "PAUSED", 64f, TextAlign.Center, Gold);
-        var resume = Hud.TextButton(e, "ResumeButton", pausePanel, Hud.Centre, new Vector2(0, 230), new Vector2(400, 90), "RESUME");
-        var retry = Hud.TextButton(e, "RetryButton", pausePanel, Hud.Centre, new Vector2(0, 120), new Vector2(400, 90), "RETRY");
-        var menu = Hud.TextButton(e, "MenuButton", pausePanel, Hud.Centre, new Vector2(0, 10), new Vector2(400, 90), "MENU");
-        ControlOptions(e, pausePanel, levelData);
-        pausePanel.Active = false;
+        var pausePanel = PausePanel.SetUp(e, hud, levelData);
 
         var completed = e.CreateEmpty("LevelCompleted", parent: hud);
         completed.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, new Vector2(800, 220));
@@ -88,39 +80,9 @@ public static class GameScene
             levelData.pauseGame();
             pausePanel.Active = true;
         };
-        resume.Clicked += () =>
-        {
-            pausePanel.Active = false;
-            levelData.resumeGame();
-        };
-        retry.Clicked += levelData.reload;
-        menu.Clicked += levelData.backToMenu;
         controller.AddBehaviour(new HudSync(levelData, sound, pausePanel));
         HowToPlay.Create(e);
-    }
-
-    /// <summary>
-    /// The control options in the pause panel: the two style toggles, an exclusive pair whose
-    /// joystick toggle carries the handler, and the size slider.
-    /// </summary>
-    private static void ControlOptions(Engine e, SceneObject panel, LevelData levelData)
-    {
-        Hud.Label(e, "ControlsCaption", panel, Hud.Centre, new Vector2(0, -110), new Vector2(560, 60), "CONTROLS", 44f, TextAlign.Center, Gold);
-        var style = new ToggleGroup();
-        var isJoystick = Menus.Settings.control?.IsJoystick ?? true;
-        var stickToggle = Hud.Toggle(e, "JoystickToggle", panel, Hud.Centre, new Vector2(-140, -190), new Vector2(260, 64), "STICK", style, isJoystick);
-        var padToggle = Hud.Toggle(e, "ControlPadToggle", panel, Hud.Centre, new Vector2(150, -190), new Vector2(220, 64), "PAD", style, !isJoystick);
-        var setup = stickToggle.Object.AddBehaviour(new ControlSetup());
-        stickToggle.ValueChanged += _ => setup.setupControl();
-        levelData.JoystickToggle = stickToggle;
-        levelData.ControlPadToggle = padToggle;
-
-        Hud.Label(e, "SizeCaption", panel, Hud.Centre, new Vector2(-200, -300), new Vector2(160, 60), "SIZE", 40f, TextAlign.Left);
-        var sizeObject = e.CreateEmpty("SizeSlider", parent: panel);
-        sizeObject.Rect = RectTransform.Anchored(Hud.Centre, new Vector2(0.5f, 0.5f), new Vector2(70, -300), new Vector2(360, 48));
-        var slider = sizeObject.SetWidget(new Slider(ControlsLayout.SmallestSize, ControlsLayout.LargestSize, wholeNumbers: true));
-        var resize = sizeObject.AddBehaviour(new changeSize());
-        levelData.SizeSlider = slider;
-        slider.ValueChanged += _ => resize.changeJoystickSize();
+        // Made last, so that its frame is drawn over the panels and the page.
+        e.CreateEmpty("FocusNavigator").AddBehaviour(new FocusNavigator { Order = UpdateOrder.Menus });
     }
 }

@@ -10,8 +10,8 @@ namespace Quarryhunt.Game.Scenes;
 
 /// <summary>
 /// The how-to-play page over the whole window: the goal, the controls and what holes do. F1 opens
-/// and closes it on every screen, the title's HOW TO PLAY button opens it, and Esc, Backspace,
-/// Enter, Space, gamepad B or its CLOSE button close it. Opened during a level it pauses the game,
+/// and closes it on every screen, the title's HOW TO PLAY button opens it, and its CLOSE button
+/// (focused for the keyboard and gamepad) or the way back (Esc, Backspace, gamepad B) close it. Opened during a level it pauses the game,
 /// which stays paused behind the pause panel when the page closes.
 /// </summary>
 public sealed class HowToPlay : Behaviour
@@ -72,16 +72,9 @@ public sealed class HowToPlay : Behaviour
 
     public override void Update()
     {
-        var input = Engine.Input;
-        if (input.WasPressed(Key.F1))
-        {
-            if (IsOpen) Close();
-            else Open();
-            return;
-        }
-        if (!IsOpen) return;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.Backspace) || input.WasPressed(Key.Enter) || input.WasPressed(Key.Space))
-            Close();
+        if (!Engine.Input.WasPressed(Key.F1)) return;
+        if (IsOpen) Close();
+        else Open();
     }
 
     /// <summary>Builds the page, closed, on top of everything the scene made before it.</summary>
@@ -112,6 +105,8 @@ public sealed class HowToPlay : Behaviour
         var howToPlay = keeper.AddBehaviour(new HowToPlay());
         howToPlay.page = page;
         close.Clicked += howToPlay.Close;
+        // A screen of its own for the keyboard and gamepad: the focus on CLOSE, Esc, Backspace and B close it.
+        page.AddBehaviour(new FocusScope { First = close.Object, Back = howToPlay.Close, RememberFocus = false });
         page.Active = false;
         return howToPlay;
     }

@@ -49,14 +49,14 @@ public static class Hud
     /// whole strip takes the click.
     /// </summary>
     public static Toggle Toggle(Engine e, string name, SceneObject? parent, Vector2 anchor, Vector2 position, Vector2 size,
-        string text, ToggleGroup? group, bool isOn)
+        string text, ToggleGroup? group, bool isOn, float textSize = 40f)
     {
         var o = e.CreateEmpty(name, parent: parent);
         o.Rect = RectTransform.Anchored(anchor, new Vector2(0.5f, 0.5f), position, size);
         var toggle = o.SetWidget(new Toggle(isOn) { Group = group, Color = new Rgba(0.3f, 0.32f, 0.38f, 1f) });
         var label = e.CreateEmpty(name + "Label", parent: o);
         label.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, OffsetMin = new Vector2(size.Y + 16f, 0f) };
-        label.SetWidget(new TextLabel(text) { Size = 40f, Align = TextAlign.Left });
+        label.SetWidget(new TextLabel(text) { Size = textSize, Align = TextAlign.Left });
         return toggle;
     }
 }

@@ -69,6 +69,7 @@ public static class LevelSelectScreen
         next.Clicked += grid.NextPage;
 
         start.CanvasLevel = canvas;
+        canvas.AddBehaviour(new FocusScope { First = gridObject, Back = start.GoStart });
         return new LevelSelectKeys { Controller = start, Grid = grid, Selection = selection, PageText = pageText };
     }
 

@@ -19,7 +19,10 @@ public static class StartScene
         content.InstallThumbnailsInto(e);
         e.CreateEmpty("Main Camera", GameScene.CameraPosition).AddBehaviour(new Camera { Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
         var start = new StartControl();
-        var helpButton = TitleCanvas(e, start);
+        // The title has only menus: whatever canvas shows, its widgets take the focus, even one
+        // that is not marked as a screen of its own.
+        var navigator = e.CreateEmpty("FocusNavigator").AddBehaviour(new FocusNavigator { Order = UpdateOrder.Menus, WholeCanvasWhenNoScope = true });
+        var helpButton = TitleCanvas(e, start, navigator);
         var keys = LevelSelectScreen.SetUp(e, start, content.Levels.Count);
         var controller = e.CreateEmpty("StartControl");
         controller.AddBehaviour(start);
@@ -29,7 +32,7 @@ public static class StartScene
     }
 
     // Returns the HOW TO PLAY button, whose page is made last, on top of everything.
-    private static Button TitleCanvas(Engine e, StartControl start)
+    private static Button TitleCanvas(Engine e, StartControl start, FocusNavigator navigator)
     {
         var canvas = e.CreateEmpty("CanvasStart");
         Hud.Label(e, "Title", canvas, Hud.Centre, new Vector2(0, 250), new Vector2(1200, 160), "QUARRYHUNT", 150f, TextAlign.Center, GameScene.Gold);
@@ -39,7 +42,12 @@ public static class StartScene
         var quit = Hud.TextButton(e, "QuitButton", canvas, Hud.Centre, new Vector2(0, -280), new Vector2(420, 100), "QUIT");
         var sound = Hud.Button(e, "sound1", canvas, Hud.TopRight, new Vector2(-90, -70), new Vector2(90, 90), "SoundOn");
         sound.Object.AddBehaviour(new changeSoundIcon());
+        var ads = Hud.Toggle(e, "AdsToggle", canvas, Hud.TopLeft, new Vector2(130, -70), new Vector2(200, 56), "ADS", null,
+            Settings.control?.AdsOn ?? true, 36f);
+        ads.ValueChanged += on => Ads.AdControl.control?.SetPlayerWantsAds(on, bannerBelongsHere: true);
         play.Color = help.Color = quit.Color = GameScene.ButtonBlue;
+        // The way back from the title is the way out: Escape puts the focus on QUIT, Enter then quits.
+        canvas.AddBehaviour(new FocusScope { First = play.Object, Back = () => navigator.Focus(quit.Object) });
         play.Clicked += start.ClickStart;
         quit.Clicked += start.Quit;
         sound.Clicked += start.soundOnOff;

@@ -10,4 +10,9 @@ public enum GamepadButton
     LeftShoulder,
     RightShoulder,
     Start,
+    A,
+    B,
+    X,
+    Y,
+    Back,
 }

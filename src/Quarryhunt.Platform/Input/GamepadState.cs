@@ -20,6 +20,14 @@ public sealed class GamepadState
     /// <summary>The button went down in this frame tick.</summary>
     public bool WasPressed(GamepadButton button) => held[(int)button] && !previous[(int)button];
 
+    /// <summary>Some button went down in this frame tick.</summary>
+    public bool AnyPressed()
+    {
+        for (var i = 0; i < held.Length; i++)
+            if (held[i] && !previous[i]) return true;
+        return false;
+    }
+
     public void SetHeld(GamepadButton button, bool down) => held[(int)button] = down;
 
     /// <summary>A gamepad was unplugged (or never there): nothing is held any more.</summary>

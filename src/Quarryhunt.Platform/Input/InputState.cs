@@ -16,6 +16,23 @@ public sealed class InputState
     /// <summary>Where the mouse pointer is, in canvas units (y up); null when it is not over the window.</summary>
     public System.Numerics.Vector2? Pointer { get; set; }
 
+    /// <summary>A pointer (the mouse or a touch) went down in this frame tick.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>Records a pointer press for this tick; the engine calls it as it delivers the press.</summary>
+    public void NotePointerPress() => PointerPressed = true;
+
+    /// <summary>
+    /// Any key or gamepad button went down in this frame tick, or the left stick is pushed past
+    /// half way: the player is on the keyboard or the gamepad rather than the pointer.
+    /// </summary>
+    public bool AnyKeyOrButtonInput()
+    {
+        for (var k = 1; k < KeyCount; k++)
+            if (WasPressed((Key)k)) return true;
+        return Gamepad.AnyPressed() || Gamepad.LeftStick.LengthSquared() >= 0.25f;
+    }
+
     public bool IsKeyDown(Key key) => held[(int)key] || pressedNow[(int)key];
 
     /// <summary>The key went down in this frame tick.</summary>
@@ -32,6 +49,7 @@ public sealed class InputState
     {
         Array.Copy(held, previous, held.Length);
         Array.Clear(pressedNow);
+        PointerPressed = false;
         Gamepad.EndTick();
     }
 }

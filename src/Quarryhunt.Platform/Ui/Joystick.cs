@@ -16,6 +16,9 @@ public sealed class Joystick : Widget
     public string KnobSprite { get; set; } = "joystick_knob";
     public bool IsTouched { get; private set; }
 
+    /// <summary>How much of it shows, 0 to 1: the game fades it out while the keys steer.</summary>
+    public float Opacity { get; set; } = 1f;
+
     /// <summary>The current direction, z always 0.</summary>
     public Vector3 Direction { get; private set; }
 

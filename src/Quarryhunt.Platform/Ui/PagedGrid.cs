@@ -10,7 +10,7 @@ namespace Quarryhunt.Platform.Ui;
 /// rectangle when the window changes shape. The layout is checked in each frame tick and only
 /// redone when something changed.
 /// </summary>
-public sealed class PagedGrid : Behaviour
+public sealed class PagedGrid : Behaviour, IFocusGroup
 {
     private float laidWidth = -1f, laidHeight = -1f;
     private int laidCount = -1, laidPage = -1;
@@ -132,6 +132,39 @@ public sealed class PagedGrid : Behaviour
         }
         Select(Math.Clamp(Selected + dx + dy * Columns, 0, ItemCount - 1));
     }
+
+    /// <summary>
+    /// The focus's arrows: as <see cref="MoveSelection"/>, but a step past the first or the last
+    /// item is refused, so the focus can leave the grid. Down from a row above a shorter last row
+    /// goes to the last item.
+    /// </summary>
+    public bool MoveFocus(int dx, int dy)
+    {
+        if (ItemCount == 0) return false;
+        if (Selected < 0)
+        {
+            Select(Page * PerPage);
+            return true;
+        }
+        var target = Selected + dx + dy * Columns;
+        if (target >= ItemCount && dy > 0 && Selected / Columns < (ItemCount - 1) / Columns) target = ItemCount - 1;
+        if (target < 0 || target >= ItemCount) return false;
+        Select(target);
+        return true;
+    }
+
+    /// <summary>Presses the selected item's button, as a click on it would.</summary>
+    public void ConfirmFocus()
+    {
+        if (SelectedItem is { ActiveInHierarchy: true, Widget: Button { Interactable: true } button })
+        {
+            button.Press();
+            button.Release(inside: true);
+        }
+    }
+
+    public ScreenRect FocusRect(float canvasWidth) =>
+        SelectedItem is { ActiveInHierarchy: true } item ? Widget.RectOf(item, canvasWidth) : Widget.RectOf(Object, canvasWidth);
 
     private void Relayout()
     {

@@ -22,6 +22,11 @@ public static class GamepadMap
         pad.SetHeld(GamepadButton.LeftShoulder, state.Buttons.LeftShoulder == ButtonState.Pressed);
         pad.SetHeld(GamepadButton.RightShoulder, state.Buttons.RightShoulder == ButtonState.Pressed);
         pad.SetHeld(GamepadButton.Start, state.Buttons.Start == ButtonState.Pressed);
+        pad.SetHeld(GamepadButton.A, state.Buttons.A == ButtonState.Pressed);
+        pad.SetHeld(GamepadButton.B, state.Buttons.B == ButtonState.Pressed);
+        pad.SetHeld(GamepadButton.X, state.Buttons.X == ButtonState.Pressed);
+        pad.SetHeld(GamepadButton.Y, state.Buttons.Y == ButtonState.Pressed);
+        pad.SetHeld(GamepadButton.Back, state.Buttons.Back == ButtonState.Pressed);
         // The window library's stick has y up already, as the engine's does.
         var stick = state.ThumbSticks.Left;
         pad.LeftStick = new System.Numerics.Vector2(stick.X, stick.Y);

@@ -14,6 +14,12 @@ public static class KeyMap
         foreach (var key in Enum.GetValues<Key>())
         {
             if (key == Key.None) continue;
+            // The one key the window library names differently.
+            if (key == Key.Backspace)
+            {
+                pairs.Add((key, Xna.Keys.Back));
+                continue;
+            }
             if (Enum.TryParse<Xna.Keys>(key.ToString(), out var xna)) pairs.Add((key, xna));
         }
         return pairs.ToArray();

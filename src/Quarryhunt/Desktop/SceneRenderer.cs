@@ -104,10 +104,10 @@ public sealed class SceneRenderer
                     break;
                 case Joystick stick:
                     // Faint enough that the playfield under it stays readable.
-                    DrawImage(stick.BackgroundSprite, Rgba.White.WithAlpha(0.35f), dest);
+                    DrawImage(stick.BackgroundSprite, Rgba.White.WithAlpha(0.35f * stick.Opacity), dest);
                     var knob = new Rectangle(dest.X + dest.Width / 4 + (int)(stick.Direction.X * dest.Width / 4),
                         dest.Y + dest.Height / 4 - (int)(stick.Direction.Y * dest.Height / 4), dest.Width / 2, dest.Height / 2);
-                    DrawImage(stick.KnobSprite, Rgba.White.WithAlpha(0.55f), knob);
+                    DrawImage(stick.KnobSprite, Rgba.White.WithAlpha(0.55f * stick.Opacity), knob);
                     break;
             }
         }

@@ -54,6 +54,24 @@ public class AdControlTests
         Assert.Equal(2, Settings.control!.Level);
     }
 
+    [Theory]
+    [InlineData("Key:Escape")]
+    [InlineData("Key:Enter")]
+    [InlineData("Pad:B")]
+    public void TheFullScreenAdClosesOnTheWayBackKeysAsWellAsItsCloseButton(string source)
+    {
+        using var world = new TestWorld(new[] { Quick, Levels.Simple }, script: WalkAndClimb, ads: Online);
+        Log(world, 398);
+        Assert.True(world.Engine.PlaySuspended);
+        Controls.ControlInput.Hold(world, source, true);
+        var after = Log(world, 3);
+        Controls.ControlInput.Hold(world, source, false);
+        Assert.Contains("HandleAdClosed event received", after);
+        Assert.Null(world.Engine.Ads!.Showing);
+        Assert.False(world.Engine.PlaySuspended);
+        Assert.Equal(1f, world.Engine.Clock.TimeScale);
+    }
+
     [Fact]
     public void BehindTheFullScreenAdTheTopBarNamesTheLevelAboutToStart()
     {
