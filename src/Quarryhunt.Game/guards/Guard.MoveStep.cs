@@ -23,43 +23,8 @@ public sealed partial class Guard
         // 0. A climb-out ends with a requested stop.
         if (v.action == ActorAction.ClimbOut && act == ActorAction.Stop) v.action = ActorAction.Stop;
 
-        // 1. Decision.
-        var blocked = false;
-        switch (act)
-        {
-            case ActorAction.Up:
-                blocked = y < 1 || Cells.Act(map, x, y - 1) is Tile.Brick or Tile.Solid or Tile.FalseBrick or Tile.Guard;
-                if (blocked && oy <= 0) act = ActorAction.Stop;
-                break;
-            case ActorAction.Down:
-            case ActorAction.Fall:
-            {
-                blocked = y >= Grid.LastRow || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Guard;
-                var intoHole = false;
-                if (act == ActorAction.Fall && oy < 0)
-                {
-                    var here = Cells.Base(map, x, y);
-                    // A dug hole, or a one-cell pit between two solid bricks of the grid (the edge is no wall).
-                    if (here == Tile.Brick
-                        || (Cells.SolidWall(map, x + 1, y) && Cells.SolidWall(map, x - 1, y) && here != Tile.HiddenLadder))
-                    {
-                        act = ActorAction.InHole;
-                        blocked = true;
-                        intoHole = true;
-                    }
-                }
-                if (!intoHole && blocked && oy >= 0) act = ActorAction.Stop;
-                break;
-            }
-            case ActorAction.Left:
-                blocked = x < 1 || Cells.Act(map, x - 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || Cells.Base(map, x - 1, y) == Tile.FalseBrick;
-                if (blocked && ox <= 0) act = ActorAction.Stop;
-                break;
-            case ActorAction.Right:
-                blocked = x >= Grid.LastColumn || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || Cells.Base(map, x + 1, y) == Tile.FalseBrick;
-                if (blocked && ox >= 0) act = ActorAction.Stop;
-                break;
-        }
+        // 1. Whether the way is open.
+        act = GuardMind.Decide(new MapView(map), act, x, y, ox, oy, out var blocked);
 
         ActorAction cx = ActorAction.Stop, cy = ActorAction.Stop;
         if (act is ActorAction.Up or ActorAction.Down or ActorAction.Fall or ActorAction.InHole) cx = ox > 0 ? ActorAction.Left : ox < 0 ? ActorAction.Right : ActorAction.Stop;

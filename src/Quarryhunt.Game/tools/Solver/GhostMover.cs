@@ -1,3 +1,5 @@
+using Quarryhunt.Game.Guards;
+using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
 namespace Quarryhunt.Game.Tools.Solver;
 
@@ -14,7 +16,7 @@ public sealed class GhostMover
     private readonly GhostWorld world;
     private readonly GhostMind mind;
 
-    public GhostMover(GhostWorld world, Dictionary<(int, int, int, ulong), GhostStep> scans)
+    public GhostMover(GhostWorld world, Dictionary<(int, int, int, ulong), ActorAction> scans)
     {
         this.world = world;
         mind = new GhostMind(world, scans);
@@ -22,67 +24,37 @@ public sealed class GhostMover
 
     public void Turn(GhostGuard g, int rx, int ry, int rxo, int t)
     {
-        int x = g.X, y = g.Y, ox = g.Xo, oy = g.Yo;
-        var act = mind.Choose(g, rx, ry, rxo, t);
-        bool Shut(int cx, int cy) => world.Act(cx, cy, t) is GhostTile.Brick or GhostTile.Solid;
-        var blocked = false;
-        var intoHole = false;
-        switch (act)
-        {
-            case GhostStep.Up:
-                blocked = y < 1 || Shut(x, y - 1) || world.Act(x, y - 1, t) == GhostTile.Trap;
-                if (blocked && oy <= 0) act = GhostStep.Stop;
-                break;
-            case GhostStep.Down:
-            case GhostStep.Fall:
-                blocked = y >= Grid.LastRow || Shut(x, y + 1);
-                if (act == GhostStep.Fall && oy < 0)
-                {
-                    var here = world.Base(x, y);
-                    if (here == GhostTile.Brick || (world.Wall(x + 1, y) && world.Wall(x - 1, y) && here != GhostTile.Hidden))
-                    {
-                        blocked = true;
-                        intoHole = true;
-                    }
-                }
-                if (!intoHole && blocked && oy >= 0) act = GhostStep.Stop;
-                break;
-            case GhostStep.Left:
-                blocked = x < 1 || Shut(x - 1, y) || world.Base(x - 1, y) == GhostTile.Trap;
-                if (blocked && ox <= 0) act = GhostStep.Stop;
-                break;
-            case GhostStep.Right:
-                blocked = x >= Grid.LastColumn || Shut(x + 1, y) || world.Base(x + 1, y) == GhostTile.Trap;
-                if (blocked && ox >= 0) act = GhostStep.Stop;
-                break;
-        }
+        var act = mind.Choose(g, rx, ry, rxo);
+        act = GuardMind.Decide(mind.View, act, g.X, g.Y, g.Xo, g.Yo, out var blocked);
+        var intoHole = act == ActorAction.InHole;
 
         switch (act)
         {
-            case GhostStep.Up:
+            case ActorAction.Up:
                 Centre(g, horizontal: true);
                 g.Py--;
                 if (g.Yo < 0 && blocked) g.Py = 12 * g.Y;
                 break;
-            case GhostStep.Down:
-            case GhostStep.Fall:
+            case ActorAction.Down:
+            case ActorAction.Fall:
+            case ActorAction.InHole:
                 Centre(g, horizontal: true);
                 g.Py++;
                 if (intoHole && g.Yo >= 0)
                 {
                     g.Py = 12 * g.Y;
                     g.HeldUntil = t + HeldTicks;
-                    g.Stuck = world.Base(g.X, g.Y) != GhostTile.Brick;
+                    g.Stuck = world.Base(g.X, g.Y) != Tile.Brick;
                     world.Hold(g.X, g.Y, true);
                 }
                 else if (g.Yo >= 1 && blocked) g.Py = 12 * g.Y;
                 break;
-            case GhostStep.Left:
+            case ActorAction.Left:
                 Centre(g, horizontal: false);
                 g.Px--;
                 if (g.Xo < 0 && blocked) g.Px = 12 * g.X;
                 break;
-            case GhostStep.Right:
+            case ActorAction.Right:
                 Centre(g, horizontal: false);
                 g.Px++;
                 if (g.Xo >= 1 && blocked) g.Px = 12 * g.X;

@@ -14,27 +14,23 @@ public sealed class GhostWorld
     /// their exclusive-or over the board tells two boards' holes apart (the same for every run).</summary>
     private static readonly ulong[] OpenKeys = Keys(1), HeldKeys = Keys(2);
 
-    private readonly GhostTile[] tiles;
+    private readonly Tile[] tiles;
     private readonly Board board;
 
     /// <param name="board">the forecast's board, which this world changes as holes open and hold guards</param>
     public GhostWorld(Board board)
     {
         this.board = board;
-        tiles = new GhostTile[Board.Size];
+        tiles = new Tile[Board.Size];
         for (var i = 0; i < Board.Size; i++)
         {
             int x = Board.X(i), y = Board.Y(i);
             var hole = board.IsHole(x, y);
             tiles[i] = board[x, y] switch
             {
-                _ when hole => GhostTile.Brick,
-                Tile.Brick => GhostTile.Brick,
-                Tile.Solid => GhostTile.Solid,
-                Tile.Ladder => GhostTile.Ladder,
-                Tile.Bar => GhostTile.Bar,
-                Tile.FalseBrick => GhostTile.Trap,
-                _ => board.IsHidden(x, y) ? GhostTile.Hidden : board.IsGold(x, y) ? GhostTile.Gold : GhostTile.Empty,
+                _ when hole => Tile.Brick,
+                Tile.Brick or Tile.Solid or Tile.Ladder or Tile.Bar or Tile.FalseBrick => board[x, y],
+                _ => board.IsHidden(x, y) ? Tile.HiddenLadder : board.IsGold(x, y) ? Tile.Gold : Tile.Empty,
             };
             if (hole) Hash ^= OpenKeys[i];
             if (hole && board[x, y] == Tile.Solid) Hash ^= HeldKeys[i];
@@ -54,17 +50,17 @@ public sealed class GhostWorld
     /// <summary>Which holes are open and which hold guards, as one number.</summary>
     public ulong Hash { get; private set; }
 
-    public GhostTile Base(int x, int y) => Board.Inside(x, y) ? tiles[Board.Cell(x, y)] : GhostTile.Solid;
+    public Tile Base(int x, int y) => Board.Inside(x, y) ? tiles[Board.Cell(x, y)] : Tile.Solid;
 
     /// <summary>A solid block of the board itself, one side of a pit that holds a guard; as in the game, the edge is no wall.</summary>
-    public bool Wall(int x, int y) => Board.Inside(x, y) && tiles[Board.Cell(x, y)] == GhostTile.Solid;
+    public bool Wall(int x, int y) => Board.Inside(x, y) && tiles[Board.Cell(x, y)] == Tile.Solid;
 
-    /// <summary>What is in the cell now: dug brick reads empty, or solid while it holds a guard.</summary>
-    public GhostTile Act(int x, int y, int t)
+    /// <summary>What is in the cell now, as the game's grid records it: dug brick reads empty, or a guard while it holds one.</summary>
+    public Tile Act(int x, int y)
     {
         var b = Base(x, y);
-        if (b != GhostTile.Brick) return b is GhostTile.Hidden or GhostTile.Gold ? GhostTile.Empty : b;
-        return board[x, y] switch { Tile.Empty => GhostTile.Empty, Tile.Solid => GhostTile.Solid, _ => GhostTile.Brick };
+        if (b != Tile.Brick) return b is Tile.HiddenLadder or Tile.Gold ? Tile.Empty : b;
+        return board[x, y] switch { Tile.Empty => Tile.Empty, Tile.Solid => Tile.Guard, _ => Tile.Brick };
     }
 
     /// <summary>Whether a hole at [x, y] holds a guard.</summary>

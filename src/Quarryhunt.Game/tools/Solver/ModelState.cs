@@ -26,13 +26,13 @@ public sealed class ModelState
     private GhostWorld world;
     private List<GhostGuard> ghosts;
     private GhostMover? mover;
-    private readonly Dictionary<(int, int, int, ulong), GhostStep> scans;
+    private readonly Dictionary<(int, int, int, ulong), ActorAction> scans;
 
     /// <param name="goldCount">gold still in play, the pieces guards carry included</param>
     public ModelState(Board board, int cell, IEnumerable<GuardValues> guards, int guardCount, int goldCount)
     {
         this.board = board.Clone();
-        scans = new Dictionary<(int, int, int, ulong), GhostStep>();
+        scans = new Dictionary<(int, int, int, ulong), ActorAction>();
         world = new GhostWorld(this.board);
         ghosts = new List<GhostGuard>();
         foreach (var g in guards)
