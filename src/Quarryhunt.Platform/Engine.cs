@@ -339,6 +339,20 @@ public sealed class Engine
     /// <summary>Canvas width in canvas units: the canvas is 1080 units tall.</summary>
     public float CanvasWidth => RectTransform.CanvasHeight * Screen.Width / Math.Max(1, Screen.Height);
 
+    /// <summary>The room beside the canvas on each side (<see cref="Screen.SideMargin"/>) in canvas units.</summary>
+    public float CanvasSideMargin => Screen.SideMargin * RectTransform.CanvasHeight / Math.Max(1, Screen.Height);
+
+    // ---- the window's focus ------------------------------------------------------------------
+
+    /// <summary>Raised during a tick's event delivery after the window lost the keyboard focus.</summary>
+    public event Action? FocusLost;
+
+    /// <summary>
+    /// The window lost the focus (the player switched to another program); delivered before the
+    /// next tick like a pointer event, so a headless test can do the same.
+    /// </summary>
+    public void LoseFocus() => Enqueue(() => FocusLost?.Invoke());
+
     /// <summary>The topmost interactable widget under a point (the last created wins).</summary>
     public Widget? HitTest(float x, float y)
     {

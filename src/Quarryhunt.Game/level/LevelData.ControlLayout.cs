@@ -20,6 +20,32 @@ public sealed partial class LevelData
     /// <summary>The size slider; scripted size changes go through it as a drag would.</summary>
     public Slider? SizeSlider;
 
+    /// <summary>
+    /// The room beside the field the controls need, in canvas units: the joystick or pad at its
+    /// largest with its corner gap on both sides, or the two dig buttons from their corner, and a
+    /// little air between them and the field.
+    /// </summary>
+    public static readonly float RoomForControls = MathF.Max(
+        2f * ControlCorner.X + Scenes.ControlsLayout.StickSize * Scenes.ControlsLayout.LargestSize / 10f,
+        -Scenes.ControlsLayout.DigLeftCentre.X + Scenes.ControlsLayout.DigButtonSize / 2f) + 25f;
+
+    /// <summary>
+    /// How far the controls stand out of the canvas into the room beside the field, in canvas
+    /// units: in a window wide enough (21:9) they sit in its corners, off the field; 0 elsewhere.
+    /// </summary>
+    public float ControlsShift { get; private set; }
+
+    /// <summary>Moves the controls beside the field when the room beside it (canvas units) holds them, back over it when not.</summary>
+    public void placeControlsBeside(float room)
+    {
+        var shift = room >= RoomForControls ? room : 0f;
+        if (shift == ControlsShift) return;
+        ControlsShift = shift;
+        setControlSize();
+        if (ButtonA?.Rect is { } a) a.AnchoredPosition = Scenes.ControlsLayout.DigLeftCentre + new Vector2(shift, 0f);
+        if (ButtonB?.Rect is { } b) b.AnchoredPosition = Scenes.ControlsLayout.DigRightCentre + new Vector2(shift, 0f);
+    }
+
     /// <summary>Shows the current style's controls, sets the toggles and fades the dig buttons.</summary>
     public void setControlActive()
     {
@@ -58,10 +84,10 @@ public sealed partial class LevelData
     }
 
     // Scaled about the lower-left corner, so the corner stays put whatever the size.
-    private static void Place(RectTransform rect, float scale)
+    private void Place(RectTransform rect, float scale)
     {
         rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = ControlCorner;
+        rect.AnchoredPosition = ControlCorner - new Vector2(ControlsShift, 0f);
         rect.Scale = new Vector2(scale, scale);
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class LevelData : Behaviour
         var level = CurrentLevel;
 
         AdControl.control?.HideBanner();
-        if (cam != null) cam.OrthographicSize = CameraHalfHeight(Engine.Screen.Width, Engine.Screen.Height);
+        if (cam != null) cam.OrthographicSize = CameraHalfHeight;
         if (levelText != null) levelText.Text = LevelLabel(level);
         showLevel(LevelTextOf(level));
         totalGold = goldCount;
@@ -113,8 +113,21 @@ public sealed partial class LevelData : Behaviour
         if (gotGuideCountText != null) gotGuideCountText.Text = Counter(gotGuardCount);
     }
 
-    /// <summary>Taller screens get a taller view so the grid still fits across.</summary>
-    public static float CameraHalfHeight(int width, int height) => (float)height / width > 0.67f ? 5.3f : 4.5f;
+    /// <summary>Art pixels per world unit: a 0.48-wide tile is 16 pixels.</summary>
+    public const float PixelsPerUnit = 16f / 0.48f;
+
+    /// <summary>
+    /// The camera's picture in art pixels, the same at every window size and shape (the window
+    /// letterboxes it): the 28 columns across; down, the top bar (<see cref="TopBarPixels"/>),
+    /// the 16 rows and the 12 pixels of the ground strip that show under the bottom row.
+    /// </summary>
+    public const int ViewWidthPixels = 28 * 16, ViewHeightPixels = TopBarPixels + 16 * 16 + 12;
+
+    /// <summary>The band above row 0 kept for the counters and buttons of the top bar.</summary>
+    public const int TopBarPixels = 32;
+
+    /// <summary>Half the camera's picture in world units: 150 pixels up and down, 224 across.</summary>
+    public const float CameraHalfHeight = ViewHeightPixels / 2f / PixelsPerUnit, CameraHalfWidth = ViewWidthPixels / 2f / PixelsPerUnit;
 
     /// <summary>The level number in three digits: 7 shows 007, 42 shows 042, 120 shows 120.</summary>
     public static string LevelLabel(int n)

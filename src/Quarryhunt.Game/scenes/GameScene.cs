@@ -14,8 +14,12 @@ namespace Quarryhunt.Game.Scenes;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>The camera looks at the grid's centre column, raised to leave a band for the counters.</summary>
-    public static readonly Vector3 CameraPosition = new(-0.24f, 0.5f, -10f);
+    /// <summary>
+    /// The camera looks at the centre of its picture: across, the grid's middle (columns 0 to 27
+    /// span -6.96 to 6.48); down, half-way between the top bar's top (row 0's top, 4.08, plus 32
+    /// pixels) and the ground strip's bottom (-3.96), so every tile edge falls on a whole pixel.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(-0.24f, 0.54f, -10f);
 
     public static readonly Rgba Gold = new(1f, 0.84f, 0.2f, 1f);
 
@@ -27,7 +31,7 @@ public static class GameScene
         Singletons.Create(e, content, firstSettings);
 
         var camObject = e.CreateEmpty("Main Camera", CameraPosition);
-        var cam = camObject.AddBehaviour(new Camera { Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
+        var cam = camObject.AddBehaviour(new Camera { OrthographicSize = LevelData.CameraHalfHeight, Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
 
         var hud = e.CreateEmpty("Canvas");
         var levelData = new LevelData
@@ -75,12 +79,15 @@ public static class GameScene
         controller.AddBehaviour(levelData);
 
         sound.Clicked += levelData.soundOnOff;
-        pause.Clicked += () =>
+        void ShowPause()
         {
             levelData.pauseGame();
             pausePanel.Active = true;
-        };
+        }
+        pause.Clicked += ShowPause;
         controller.AddBehaviour(new HudSync(levelData, sound, pausePanel));
+        controller.AddBehaviour(new PauseOnFocusLoss(levelData, ShowPause));
+        controller.AddBehaviour(new ControlsBesideField(levelData));
         HowToPlay.Create(e);
         // Made last, so that its frame is drawn over the panels and the page.
         e.CreateEmpty("FocusNavigator").AddBehaviour(new FocusNavigator { Order = UpdateOrder.Menus });

@@ -77,7 +77,10 @@ public sealed class HowToPlay : Behaviour
         else Open();
     }
 
-    /// <summary>Builds the page, closed, on top of everything the scene made before it.</summary>
+    /// <summary>
+    /// Builds the page, closed, on top of everything the scene made before it; its CLOSE button
+    /// stays clear of the title's advertising banner.
+    /// </summary>
     public static HowToPlay Create(Engine e)
     {
         var keeper = e.CreateEmpty("HowToPlayKeys");
@@ -95,12 +98,12 @@ public sealed class HowToPlay : Behaviour
             var heading = line.StartsWith('#');
             var text = heading ? line[1..] : line;
             var size = heading ? headingSize : bodySize;
-            if (heading) y -= 16f;
+            if (heading) y -= 12f;
             Hud.Label(e, "HowToPlayLine", page, Hud.Centre, new Vector2(0f, y), new Vector2(PageWidth, size + 12f), text, size, TextAlign.Center,
                 heading ? GameScene.Gold : Rgba.White);
-            y -= heading ? 72f : 50f;
+            y -= heading ? 64f : 44f;
         }
-        var close = Hud.TextButton(e, "HowToPlayClose", page, Hud.Centre, new Vector2(0f, -450f), new Vector2(360f, 90f), "CLOSE");
+        var close = Hud.TextButton(e, "HowToPlayClose", page, Hud.Centre, new Vector2(0f, -300f), new Vector2(360f, 90f), "CLOSE");
         close.Color = GameScene.ButtonBlue;
         var howToPlay = keeper.AddBehaviour(new HowToPlay());
         howToPlay.page = page;

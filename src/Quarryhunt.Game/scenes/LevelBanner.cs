@@ -24,6 +24,10 @@ public sealed class LevelBanner : Behaviour
     private readonly List<TextLabel> hintLines = new();
     private bool done;
 
+    // The banner itself; this behaviour sits on an object of its own that stays active, so it
+    // can bring the banner back after a pause.
+    private SceneObject panel = null!;
+
     private LevelBanner(LevelData level) => this.level = level;
 
     /// <summary>The heading shown, e.g. "LEVEL 012 · SOMEONE IN THE WAY".</summary>
@@ -32,7 +36,7 @@ public sealed class LevelBanner : Behaviour
     /// <summary>The lesson shown under it, one entry a line.</summary>
     public IEnumerable<string> Hint => hintLines.Select(l => l.Text);
 
-    public bool Shown => !done && Object.Active;
+    public bool Shown => panel.Active;
 
     /// <summary>The heading of a level: its number, and its name where it has one.</summary>
     public static string HeadingOf(int number, string title) =>
@@ -48,8 +52,12 @@ public sealed class LevelBanner : Behaviour
         if (!level.isPause)
         {
             done = true;
-            Object.Active = false;
+            panel.Active = false;
+            return;
         }
+        // The pause panel (or the how-to-play page) takes the middle of the screen while it is up.
+        var paused = level.isStopControl && Engine.Clock.TimeScale == 0f;
+        if (panel.Active == paused) panel.Active = !paused;
     }
 
     /// <summary>
@@ -64,7 +72,8 @@ public sealed class LevelBanner : Behaviour
         var o = e.CreateEmpty("LevelBanner", parent: canvas);
         o.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, new Vector2(0f, 200f), new Vector2(Width + 60f, 110f + 56f * lines.Count));
         o.SetWidget(new Image("panel") { Color = new Rgba(0.03f, 0.03f, 0.06f, 0.78f) });
-        var banner = o.AddBehaviour(new LevelBanner(level));
+        var banner = e.CreateEmpty("LevelBannerKeeper").AddBehaviour(new LevelBanner(level));
+        banner.panel = o;
         var fit = Math.Min(Width, e.CanvasWidth - 80f);
         banner.heading = Hud.Label(e, "LevelBannerHeading", o, new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(Width, 70f),
             text, TextFit.Size(text, 52f, fit), TextAlign.Center, GameScene.Gold);

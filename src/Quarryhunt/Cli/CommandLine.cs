@@ -36,6 +36,7 @@ public static class CommandLine
     private static readonly Option<string?> AdsOption = new("--ads") { Description = "on or off: house advertisements (default: on in the window, off headless)" };
     private static readonly Option<bool> DevOption = new("--dev") { Description = "developer mode: the store-screenshot keys are watched" };
     private static readonly Option<bool> InspectOption = new("--inspect") { Description = "show the cell inspector from the start (F3 toggles it)" };
+    private static readonly Option<string?> WindowOption = new("--window") { Description = "window mode: open the window WxH pixels (e.g. 960x720), not as last left" };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "window mode: save the last frame as PNG before exiting" };
 
     public static int Run(string[] args, Func<RunOptions, int> runWindow, TextWriter? stdout = null, TextWriter? stderr = null)
@@ -105,8 +106,21 @@ public static class CommandLine
 
     private static void AddRunOptions(Command command)
     {
-        foreach (var o in new Option[] { LevelOption, LevelFileOption, HeadlessOption, FramesOption, InputOption, TraceOption, SeedOption, DataDirOption, ScreenshotOption, DevOption, InspectOption, AdsOption })
+        foreach (var o in new Option[] { LevelOption, LevelFileOption, HeadlessOption, FramesOption, InputOption, TraceOption, SeedOption, DataDirOption, ScreenshotOption, DevOption, InspectOption, AdsOption, WindowOption })
             command.Options.Add(o);
+    }
+
+    /// <summary>"960x720" as a size, the smallest the game lays out for and up.</summary>
+    private static (int, int)? WindowSize(string? text)
+    {
+        if (text == null) return null;
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+            && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+            return (w, h);
+        throw new UsageException($"--window is WIDTHxHEIGHT in pixels, at least 320x240, not \"{text}\"");
     }
 
     private static RunOptions ReadRunOptions(ParseResult parsed, string scene)
@@ -116,6 +130,8 @@ public static class CommandLine
         if (headless && frames == null) throw new UsageException("--headless needs --frames K (how many frame ticks to run)");
         var screenshot = parsed.GetValue(ScreenshotOption);
         if (headless && screenshot != null) throw new UsageException("--screenshot needs the window; leave out --headless");
+        var windowSize = WindowSize(parsed.GetValue(WindowOption));
+        if (headless && windowSize != null) throw new UsageException("--window needs the window; leave out --headless");
 
         GameContent content;
         try
@@ -167,6 +183,7 @@ public static class CommandLine
             Seed = parsed.GetValue(SeedOption) ?? 1,
             DataDirectory = DataDirectory(parsed),
             ScreenshotPath = screenshot,
+            WindowSize = windowSize,
             Developer = parsed.GetValue(DevOption) || Environment.GetEnvironmentVariable("QUARRYHUNT_DEV") == "1",
             Inspect = parsed.GetValue(InspectOption),
             Ads = parsed.GetValue(AdsOption) switch

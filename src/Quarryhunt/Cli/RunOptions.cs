@@ -19,4 +19,7 @@ public sealed class RunOptions
     public bool Developer { get; init; }
     public bool Inspect { get; init; }
     public bool Ads { get; init; }
+
+    /// <summary>The window's client size asked for on the command line, over the remembered one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }

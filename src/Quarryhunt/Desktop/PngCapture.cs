@@ -7,18 +7,24 @@ namespace Quarryhunt.App.Desktop;
 /// <summary>Copies a drawn frame off the GPU and writes it as PNG with our own encoder.</summary>
 public static class PngCapture
 {
-    /// <summary>Reads the frame now; the returned image can be encoded on another thread.</summary>
-    public static PixelImage Grab(RenderTarget2D target)
+    /// <summary>Reads the back buffer as drawn so far (before it is shown); the returned image can be encoded on another thread.</summary>
+    public static PixelImage Grab(GraphicsDevice device)
     {
-        var data = new Color[target.Width * target.Height];
-        target.GetData(data);
+        var pp = device.PresentationParameters;
+        var data = new Color[pp.BackBufferWidth * pp.BackBufferHeight];
+        device.GetBackBufferData(data);
+        return ToImage(pp.BackBufferWidth, pp.BackBufferHeight, data);
+    }
+
+    private static PixelImage ToImage(int width, int height, Color[] data)
+    {
         var pixels = new uint[data.Length];
         for (var i = 0; i < data.Length; i++)
         {
             var c = data[i];
             pixels[i] = 0xFF000000u | ((uint)c.R << 16) | ((uint)c.G << 8) | c.B;
         }
-        return new PixelImage(target.Width, target.Height, pixels);
+        return new PixelImage(width, height, pixels);
     }
 
     public static void Save(PixelImage image, string path)

@@ -4,6 +4,8 @@ using Microsoft.Xna.Framework.Input;
 using Quarryhunt.App.Audio;
 using Quarryhunt.App.Cli;
 using Quarryhunt.Game.Content;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Game.Tools;
 using Quarryhunt.Platform;
@@ -13,20 +15,25 @@ namespace Quarryhunt.App.Desktop;
 
 /// <summary>
 /// The desktop window: runs the session at a fixed 60 ticks per second (MonoGame's fixed step
-/// catches up with several ticks when a frame is late) and draws as often as it can.
+/// catches up with several ticks when a frame is late) and draws as often as it can. The game's
+/// frame is letterboxed into the window (<see cref="ViewLayout"/>); the engine's screen is that
+/// view, so the canvas, the mouse and the drawing all share one transform.
 /// </summary>
 public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 {
     private readonly RunOptions options;
     private readonly GraphicsDeviceManager graphics;
+    private readonly WindowKeeper window;
+    private readonly ViewMode openingView;
     private GameSession? session;
     private TraceWriter? trace;
     private MonoGameAudioOutput? audio;
     private SpriteBatch? batch;
     private TextureCache? textures;
     private SceneRenderer? renderer;
-    private RenderTarget2D? target;
     private readonly WindowCapture capture = new();
+    private readonly StderrLog stderrLog = new();
+    private ViewLayout layout;
     private MouseState lastMouse;
     private int wheelSeen;
     private bool finishing;
@@ -35,26 +42,29 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     public QuarryhuntGame(RunOptions options)
     {
         this.options = options;
-        graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
-            SynchronizeWithVerticalRetrace = true,
-        };
+        graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
+        // The placement is needed before the window opens, so the preferences are read here as
+        // well as by the settings; a size on the command line wins.
+        var preferences = PreferencesFile.Load(options.DataDirectory, stderrLog).Preferences;
+        openingView = preferences.View;
+        var placement = options.WindowSize is { } size ? new WindowPlacement(size.Width, size.Height, null, null, false) : preferences.Window;
+        window = new WindowKeeper(this, graphics, placement);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Quarryhunt";
+        Deactivated += (_, _) => session?.Engine.LoseFocus();
     }
 
     public int ExitCode { get; private set; } = CommandLine.ExitOk;
 
     protected override void Initialize()
     {
-        var stderrLog = new StderrLog();
+        window.Place();
         audio = new MonoGameAudioOutput(stderrLog);
-        session = Session.Create(options, audio, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        layout = Layout(openingView);
+        session = Session.Create(options, audio, layout.View.Width, layout.View.Height);
         session.Engine.Capture = capture;
         trace = Session.OpenTrace(options, Console.Out);
         session.Trace = trace;
@@ -77,38 +87,51 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         renderer = new SceneRenderer(batch, textures);
     }
 
+    private ViewLayout Layout(ViewMode mode)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return ViewLayout.Fit(pp.BackBufferWidth, pp.BackBufferHeight, LevelData.ViewWidthPixels, LevelData.ViewHeightPixels, mode);
+    }
+
     protected override void Update(GameTime gameTime)
     {
         if (finishing || session == null) return;
         var engine = session.Engine;
+        var settings = engine.GetControl<Settings>();
+        var keyboard = Keyboard.GetState();
+        window.Update(keyboard, settings);
+        // Read each frame: the view mode can change from the pause panel at any time.
+        layout = Layout(settings?.View ?? openingView);
+        engine.Screen.Width = layout.View.Width;
+        engine.Screen.Height = layout.View.Height;
         var pp = GraphicsDevice.PresentationParameters;
-        engine.Screen.Width = pp.BackBufferWidth;
-        engine.Screen.Height = pp.BackBufferHeight;
-        PollInput(engine);
+        engine.Screen.SideMargin = layout.SideMargin(pp.BackBufferWidth, pp.BackBufferHeight, LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
+        PollInput(engine, keyboard);
         session.Tick();
         if (engine.QuitRequested || (options.Frames is { } frames && session.Frame >= frames)) finishing = true;
         base.Update(gameTime);
     }
 
-    private void PollInput(Engine engine)
+    private void PollInput(Engine engine, KeyboardState keyboard)
     {
-        var keyboard = Keyboard.GetState();
-        foreach (var (key, xna) in KeyMap.Pairs) engine.Input.SetHeld(key, keyboard.IsKeyDown(xna));
+        // Alt+Enter switches fullscreen; its Enter is not also a press in the game.
+        var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        foreach (var (key, xna) in KeyMap.Pairs) engine.Input.SetHeld(key, keyboard.IsKeyDown(xna) && !(alt && xna == Keys.Enter));
         GamepadMap.Poll(engine.Input.Gamepad);
 
         var mouse = Mouse.GetState();
-        var height = Math.Max(1, engine.Screen.Height);
-        var scale = RectTransform.CanvasHeight / height;
-        var x = mouse.X * scale;
-        var y = (height - mouse.Y) * scale;
-        var inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < engine.Screen.Width && mouse.Y < engine.Screen.Height;
-        engine.Input.Pointer = inside ? new System.Numerics.Vector2(x, y) : null;
+        var p = layout.ToCanvas(mouse.X, mouse.Y);
+        var (x, y) = (p.X, p.Y);
+        var pp = GraphicsDevice.PresentationParameters;
+        // Anywhere in the window counts: the controls may sit in the bars beside the view.
+        var inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < pp.BackBufferWidth && mouse.Y < pp.BackBufferHeight;
+        engine.Input.Pointer = inside ? p : null;
         var down = mouse.LeftButton == ButtonState.Pressed;
         var wasDown = lastMouse.LeftButton == ButtonState.Pressed;
         if (engine.Ads?.Showing is { } ad)
         {
             // A full-screen advertisement takes the mouse: only its close button answers.
-            if (down && !wasDown && IsActive && AdRenderer.CloseButton(engine.Screen.Width, engine.Screen.Height).Contains(mouse.X, mouse.Y)) ad.Close();
+            if (down && !wasDown && IsActive && AdRenderer.CloseButton(layout.View).Contains(mouse.X, mouse.Y)) ad.Close();
             lastMouse = mouse;
             return;
         }
@@ -126,18 +149,8 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     {
         if (session == null || renderer == null || batch == null) return;
         var pp = GraphicsDevice.PresentationParameters;
-        if (target == null || target.Width != pp.BackBufferWidth || target.Height != pp.BackBufferHeight)
-        {
-            target?.Dispose();
-            target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
-        }
-        GraphicsDevice.SetRenderTarget(target);
-        renderer.Draw(session.Engine, target.Width, target.Height);
-        GraphicsDevice.SetRenderTarget(null);
-        capture.AfterDraw(target);
-        batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        batch.Draw(target, Vector2.Zero, Color.White);
-        batch.End();
+        renderer.Draw(session.Engine, layout, pp.BackBufferWidth, pp.BackBufferHeight);
+        capture.AfterDraw(GraphicsDevice);
         base.Draw(gameTime);
         if (finishing)
         {
@@ -146,13 +159,14 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // Read from the back buffer just drawn, before it is shown.
     private void SaveScreenshot()
     {
-        if (screenshotSaved || options.ScreenshotPath == null || target == null) return;
+        if (screenshotSaved || options.ScreenshotPath == null || renderer == null) return;
         screenshotSaved = true;
         try
         {
-            PngCapture.Save(PngCapture.Grab(target), options.ScreenshotPath);
+            PngCapture.Save(PngCapture.Grab(GraphicsDevice), options.ScreenshotPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -163,7 +177,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        session?.Engine.GetControl<Game.Menus.Settings>()?.SavePreferencesNow();
+        session?.Engine.GetControl<Settings>()?.SavePreferencesNow();
         SaveScreenshot();
         capture.Flush();
         trace?.Dispose();
@@ -175,8 +189,8 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            renderer?.Dispose();
             textures?.Dispose();
-            target?.Dispose();
             batch?.Dispose();
             audio?.Dispose();
         }

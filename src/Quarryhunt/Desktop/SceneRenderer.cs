@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Quarryhunt.Game.Level;
 using Quarryhunt.Platform;
 using Quarryhunt.Platform.Graphics;
 using Quarryhunt.Platform.Scenes;
@@ -9,14 +10,22 @@ using PlatformImage = Quarryhunt.Platform.Ui.Image;
 namespace Quarryhunt.App.Desktop;
 
 /// <summary>
-/// Draws what the engine holds: world sprites through the scene's camera, far depths first, then
-/// the widgets on the canvas in creation order. It only reads the scene.
+/// Draws what the engine holds. The world goes into a picture of the camera's frame at the art's
+/// own size (16 pixels a tile), which is scaled up into the view rectangle: by a whole number
+/// with point sampling, or pre-scaled that way and then stretched linearly to fill. The widgets
+/// are drawn over it straight into the window, the canvas laid over the view, so text and
+/// buttons are as sharp as the window allows. It only reads the scene.
 /// </summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>The colour of the bars around the view.</summary>
+    public static readonly Color Bars = Color.Black;
+
     private readonly SpriteBatch batch;
     private readonly TextureCache textures;
     private readonly List<SceneObject> drawList = new();
+    private RenderTarget2D? world;
+    private RenderTarget2D? prescaled;
 
     public SceneRenderer(SpriteBatch batch, TextureCache textures)
     {
@@ -24,16 +33,48 @@ public sealed class SceneRenderer
         this.textures = textures;
     }
 
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>Draws a frame into the window's back buffer.</summary>
+    public void Draw(Engine engine, ViewLayout layout, int windowWidth, int windowHeight)
     {
+        var device = batch.GraphicsDevice;
         var camera = FindCamera(engine);
         var background = camera?.Background ?? new Rgba(0, 0, 0, 1);
-        batch.GraphicsDevice.Clear(ToColor(background));
+
+        world ??= new RenderTarget2D(device, LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
+        device.SetRenderTarget(world);
+        device.Clear(ToColor(background));
+        if (camera != null)
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+            DrawWorld(engine, camera);
+            batch.End();
+        }
+
+        Texture2D picture = world;
+        if (layout.Smooth && layout.PixelScale > 1)
+        {
+            var (w, h) = (world.Width * layout.PixelScale, world.Height * layout.PixelScale);
+            if (prescaled == null || prescaled.Width != w || prescaled.Height != h)
+            {
+                prescaled?.Dispose();
+                prescaled = new RenderTarget2D(device, w, h);
+            }
+            device.SetRenderTarget(prescaled);
+            batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+            batch.Draw(world, new Rectangle(0, 0, w, h), Color.White);
+            batch.End();
+            picture = prescaled;
+        }
+
+        device.SetRenderTarget(null);
+        device.Clear(Bars);
+        batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, layout.Smooth ? SamplerState.LinearClamp : SamplerState.PointClamp);
+        batch.Draw(picture, layout.View, Color.White);
+        batch.End();
 
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
-        if (camera != null) DrawWorld(engine, camera, width, height);
-        DrawWidgets(engine, width, height);
-        if (engine.Ads != null) AdRenderer.Draw(batch, textures, engine.Ads, width, height);
+        DrawWidgets(engine, layout.View);
+        if (engine.Ads != null) AdRenderer.Draw(batch, textures, engine.Ads, layout.View, windowWidth, windowHeight);
         batch.End();
     }
 
@@ -44,9 +85,11 @@ public sealed class SceneRenderer
         return null;
     }
 
-    private void DrawWorld(Engine engine, Camera camera, int width, int height)
+    // In art pixels: the camera's position is the picture's centre.
+    private void DrawWorld(Engine engine, Camera camera)
     {
-        var ppu = height / (2f * camera.OrthographicSize);
+        const float ppu = LevelData.PixelsPerUnit;
+        var (width, height) = (LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
         var cam = camera.Object.Position;
         drawList.Clear();
         foreach (var o in engine.Objects)
@@ -74,16 +117,22 @@ public sealed class SceneRenderer
         }
     }
 
-    private void DrawWidgets(Engine engine, int width, int height)
+    /// <summary>A canvas rectangle in window pixels, the canvas laid over the view.</summary>
+    public static Rectangle ToWindow(ScreenRect r, Rectangle view)
     {
-        var scale = height / RectTransform.CanvasHeight;
+        var scale = view.Height / RectTransform.CanvasHeight;
+        return new Rectangle(view.X + (int)MathF.Round(r.X * scale), view.Bottom - (int)MathF.Round(r.Top * scale),
+            (int)MathF.Round(r.Width * scale), (int)MathF.Round(r.Height * scale));
+    }
+
+    private void DrawWidgets(Engine engine, Rectangle view)
+    {
+        var scale = view.Height / RectTransform.CanvasHeight;
         var canvasWidth = engine.CanvasWidth;
         foreach (var w in engine.Widgets)
         {
             if (!w.Object.ActiveInHierarchy) continue;
-            var r = w.ScreenRect(canvasWidth);
-            var dest = new Rectangle((int)MathF.Round(r.X * scale), (int)MathF.Round(height - r.Top * scale),
-                (int)MathF.Round(r.Width * scale), (int)MathF.Round(r.Height * scale));
+            var dest = ToWindow(w.ScreenRect(canvasWidth), view);
             switch (w)
             {
                 case PlatformImage image:
@@ -138,12 +187,16 @@ public sealed class SceneRenderer
         batch.Draw(texture, dest, ToColor(color));
     }
 
-    private void DrawText(TextLabel label, Rectangle box, float scale)
+    /// <summary>
+    /// Window pixels per font pixel for a label: whole, so the glyphs stay crisp, and rounded
+    /// down, so a line never comes out wider than the layout planned for it.
+    /// </summary>
+    public static int FontPixels(float labelSize, float canvasScale, int fontHeight) => Math.Max(1, (int)MathF.Floor(labelSize * canvasScale / fontHeight));
+
+    /// <summary>Where a label's line of text lands in the window, given its box there.</summary>
+    public static Rectangle TextBounds(TextLabel label, Rectangle box, float canvasScale, Game.Content.PixelFont font)
     {
-        var font = textures.Font;
-        if (font == null || label.Text.Length == 0 || label.Color.A <= 0f) return;
-        // Whole pixels per font pixel keep the glyphs crisp.
-        var px = Math.Max(1, (int)MathF.Round(label.Size * scale / font.Height));
+        var px = FontPixels(label.Size, canvasScale, font.Height);
         var textWidth = font.MeasureWidth(label.Text) * px;
         var x = label.Align switch
         {
@@ -152,8 +205,23 @@ public sealed class SceneRenderer
             _ => box.X + (box.Width - textWidth) / 2,
         };
         var y = box.Y + (box.Height - font.Height * px) / 2;
-        PixelText.DrawLine(batch, textures, label.Text, x, y, px, ToColor(label.Color), new Color(0, 0, 0, (int)(200 * label.Color.A)));
+        return new Rectangle(x, y, textWidth, font.Height * px);
+    }
+
+    private void DrawText(TextLabel label, Rectangle box, float scale)
+    {
+        var font = textures.Font;
+        if (font == null || label.Text.Length == 0 || label.Color.A <= 0f) return;
+        var at = TextBounds(label, box, scale, font);
+        var px = FontPixels(label.Size, scale, font.Height);
+        PixelText.DrawLine(batch, textures, label.Text, at.X, at.Y, px, ToColor(label.Color), new Color(0, 0, 0, (int)(200 * label.Color.A)));
     }
 
     private static Color ToColor(Rgba c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    public void Dispose()
+    {
+        world?.Dispose();
+        prescaled?.Dispose();
+    }
 }

@@ -18,8 +18,8 @@ public sealed class WindowCapture : IScreenCapture
         lock (pending) pending.Add(path);
     }
 
-    /// <summary>Called after each frame is drawn into the target.</summary>
-    public void AfterDraw(RenderTarget2D target)
+    /// <summary>Called after each frame is drawn into the back buffer; reads it only when a picture was asked for.</summary>
+    public void AfterDraw(GraphicsDevice device)
     {
         string[] paths;
         lock (pending)
@@ -28,7 +28,7 @@ public sealed class WindowCapture : IScreenCapture
             paths = pending.ToArray();
             pending.Clear();
         }
-        var image = PngCapture.Grab(target);
+        var image = PngCapture.Grab(device);
         foreach (var path in paths)
             writing.Add(Task.Run(() =>
             {

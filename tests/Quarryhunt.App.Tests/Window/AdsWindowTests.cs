@@ -30,9 +30,10 @@ public class AdsWindowTests
         Assert.True(run.ExitCode == 0, run.Errors);
         PixelImage image;
         using (var file = File.OpenRead(shot)) image = PngReader.Read(file);
-        // The strip's gold top edge runs the whole width, 50 pixels above the bottom of a 720-pixel window.
-        var edge = Enumerable.Range(0, 1280).Count(px => IsGold(image[px, 720 - 50]));
-        Assert.Equal(banner, edge > 1200);
+        // The strip's gold top edge runs across the view, 50 pixels above its bottom (a 600-pixel view in a 720-pixel window).
+        var view = WindowView.At(1280, 720).View;
+        var edge = Enumerable.Range(view.X, view.Width).Count(px => IsGold(image[px, view.Bottom - 50]));
+        Assert.Equal(banner, edge > view.Width - 40);
     }
 
     [Fact]
@@ -49,7 +50,7 @@ public class AdsWindowTests
         Hold("keydown", "keyup", "Right", 2500);
         Hold("keydown", "keyup", "Up", 4000);
         Thread.Sleep(3500);
-        var close = AdRenderer.CloseButton(1280, 720);
+        var close = AdRenderer.CloseButton(WindowView.At(1280, 720).View);
         XDoTool.Run(x, "mousemove", "--window", window, (close.X + close.Width / 2).ToString(), (close.Y + close.Height / 2).ToString());
         Hold("mousedown", "mouseup", "1", 100);
         var run = await app;

@@ -12,7 +12,7 @@ namespace Quarryhunt.App.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class ControlsWindowTests
 {
-    private const int Width = 1280, Height = 720;
+    private static readonly Desktop.ViewLayout View = WindowView.At(1280, 720);
 
     // Long enough to find the window and hold a control well inside the run.
     private const string Frames = "300";
@@ -90,16 +90,13 @@ public class ControlsWindowTests
             Level = 1,
             DataDirectory = dir.File("data-layout"),
             Input = InputScript.Parse(script, "layout"),
-            ScreenWidth = Width,
-            ScreenHeight = Height,
+            ScreenWidth = View.View.Width,
+            ScreenHeight = View.View.Height,
         });
         session.Run(2);
         var widget = session.Engine.Find(name)?.Widget ?? throw new InvalidOperationException($"the game scene has no {name}");
         var r = widget.ScreenRect(session.Engine.CanvasWidth);
-        var scale = Height / Platform.Ui.RectTransform.CanvasHeight;
-        var cx = r.X + r.Width * (0.5f + rightOfCentre);
-        var cy = r.Y + r.Height / 2f;
-        return ((int)MathF.Round(cx * scale), (int)MathF.Round(Height - cy * scale));
+        return WindowView.ToPixels(View, r.X + r.Width * (0.5f + rightOfCentre), r.Y + r.Height / 2f);
     }
 
     /// <summary>The mean column of the runner's cyan suit, in pixels.</summary>

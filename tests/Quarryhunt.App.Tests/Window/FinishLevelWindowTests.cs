@@ -23,6 +23,8 @@ public class FinishLevelWindowTests
         _ => "          H",
     }));
 
+    private static readonly Desktop.ViewLayout View = WindowView.At(1280, 720);
+
     private readonly Xvfb x;
 
     public FinishLevelWindowTests(Xvfb x) => this.x = x;
@@ -83,16 +85,13 @@ public class FinishLevelWindowTests
         {
             StartScene = SceneNames.Game,
             DataDirectory = dir.File("data-layout"),
-            ScreenWidth = 1280,
-            ScreenHeight = 720,
+            ScreenWidth = View.View.Width,
+            ScreenHeight = View.View.Height,
         });
         session.Run(2);
         var widget = session.Engine.Find("Joystick")?.Widget ?? throw new InvalidOperationException("the game scene has no joystick");
         var r = widget.ScreenRect(session.Engine.CanvasWidth);
-        var scale = 720 / Platform.Ui.RectTransform.CanvasHeight;
-        var cx = r.X + r.Width * (0.5f + right);
-        var cy = r.Y + r.Height * (0.5f + up);
-        return ((int)MathF.Round(cx * scale), (int)MathF.Round(720 - cy * scale));
+        return WindowView.ToPixels(View, r.X + r.Width * (0.5f + right), r.Y + r.Height * (0.5f + up));
     }
 
     private void Hold(string down, string up, string what, int milliseconds)

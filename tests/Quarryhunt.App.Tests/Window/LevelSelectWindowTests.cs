@@ -15,7 +15,7 @@ namespace Quarryhunt.App.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class LevelSelectWindowTests
 {
-    private const int Width = 1280, Height = 720;
+    private static readonly Desktop.ViewLayout View = WindowView.At(1280, 720);
 
     /// <summary>Level 1 made quick: holding right takes the one piece of gold on the top row, which finishes it.</summary>
     private static readonly string QuickLevel = string.Join('\n', Enumerable.Range(0, 16).Select(y => y switch
@@ -117,8 +117,8 @@ public class LevelSelectWindowTests
             Level = 1,
             DataDirectory = Path.Combine(Path.GetTempPath(), "quarryhunt-layout-" + Guid.NewGuid().ToString("N")),
             Input = InputScript.Parse(script, "layout"),
-            ScreenWidth = Width,
-            ScreenHeight = Height,
+            ScreenWidth = View.View.Width,
+            ScreenHeight = View.View.Height,
         });
         try
         {
@@ -138,11 +138,7 @@ public class LevelSelectWindowTests
     }
 
     // Canvas units (y up, 1080 tall) to window pixels (y down): left, top, width, height.
-    private static (int, int, int, int) ToPixels(GameSession session, ScreenRect r)
-    {
-        var scale = Height / RectTransform.CanvasHeight;
-        return ((int)MathF.Round(r.X * scale), (int)MathF.Round(Height - r.Top * scale), (int)MathF.Round(r.Width * scale), (int)MathF.Round(r.Height * scale));
-    }
+    private static (int, int, int, int) ToPixels(GameSession session, ScreenRect r) => WindowView.ToPixels(View, r);
 
     private static (int X, int Y) Centre((int X, int Y, int W, int H) r) => (r.X + r.W / 2, r.Y + r.H / 2);
 

@@ -43,16 +43,15 @@ public class ScreenshotTests
         Assert.True(seen.Overlaps("#@"), "level 1 has a floor");
     }
 
-    /// <summary>The average colour over the inner part of a cell as the game's camera shows it.</summary>
+    /// <summary>The average colour over the inner part of a cell as the window shows it.</summary>
     private static (int R, int G, int B) TileColour(PixelImage image, int x, int y)
     {
-        // The camera looks at (-0.24, 0.5) with a half-height of 4.5 on a 1280 × 720 window.
-        const float ppu = 720 / 9f;
-        var cx = (x * 0.48f - 6.72f + 0.24f) * ppu + 640;
-        var cy = 360 - (3.84f - y * 0.48f - 0.5f) * ppu;
+        var layout = WindowView.At(1280, 720);
+        var centre = WindowView.CellCentre(layout, x, y);
+        var reach = 8 * layout.View.Width / Game.Level.LevelData.ViewWidthPixels - 4;
         long r = 0, g = 0, b = 0, n = 0;
-        for (var py = (int)(cy - 12); py <= (int)(cy + 12); py++)
-            for (var px = (int)(cx - 12); px <= (int)(cx + 12); px++)
+        for (var py = centre.Y - reach; py <= centre.Y + reach; py++)
+            for (var px = centre.X - reach; px <= centre.X + reach; px++)
             {
                 var p = image[px, py];
                 r += (p >> 16) & 0xFF;

@@ -7,14 +7,18 @@ namespace Quarryhunt.App.Tests.Window;
 /// command installs Xvfb when it is missing, so a machine without it is a setup fault, reported
 /// as such.
 /// </summary>
-public sealed class Xvfb : IDisposable
+public class Xvfb : IDisposable
 {
     private readonly Process process;
 
-    public Xvfb()
+    public Xvfb() : this(1280, 800) { }
+
+    /// <summary>A server with a screen of its own size, for windows larger than the default one.</summary>
+    protected Xvfb(int width, int height)
     {
+        (ScreenWidth, ScreenHeight) = (width, height);
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         try
         {
             process = Process.Start(start)!;
@@ -31,6 +35,9 @@ public sealed class Xvfb : IDisposable
 
     public string Display { get; }
 
+    public int ScreenWidth { get; }
+    public int ScreenHeight { get; }
+
     public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string> { ["DISPLAY"] = Display };
 
     public void Dispose()
@@ -38,6 +45,12 @@ public sealed class Xvfb : IDisposable
         if (!process.HasExited) process.Kill();
         process.Dispose();
     }
+}
+
+/// <summary>A screen large enough for a 2560 × 1080 window and a portrait one 1280 tall.</summary>
+public sealed class LargeXvfb : Xvfb
+{
+    public LargeXvfb() : base(2600, 1400) { }
 }
 
 [CollectionDefinition(Name)]

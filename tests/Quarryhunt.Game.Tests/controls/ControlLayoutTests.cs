@@ -33,6 +33,42 @@ public class ControlLayoutTests
         }
     }
 
+    /// <summary>
+    /// On a 1344 × 900 view (the frame at three times), bars of 300 pixels each side, as a 16:9
+    /// window has, are too narrow for the controls; 608, as at 2560 × 1080, take them off the field.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(300f, false)]
+    [InlineData(608f, true)]
+    public void InAWideWindowTheControlsSitInTheBarsBesideTheField(float sideMargin, bool beside)
+    {
+        using var world = new TestWorld(new[] { Levels.Simple }, width: 1344, height: 900).Run(1);
+        world.Engine.Screen.SideMargin = sideMargin;
+        world.Run(2);
+        var (canvas, room) = (world.Engine.CanvasWidth, world.Engine.CanvasSideMargin);
+        var level = world.Level;
+        var stick = RectOf(world, level.Joystick!);
+        var pad = RectOf(world, level.ControlPad!);
+        var digs = new[] { RectOf(world, level.ButtonA!), RectOf(world, level.ButtonB!) };
+        if (beside)
+        {
+            foreach (var left in new[] { stick, pad }) Assert.True(left.X >= -room && left.X + left.Width <= 0f, $"{left} beside the left edge");
+            foreach (var right in digs) Assert.True(right.X >= canvas && right.X + right.Width <= canvas + room, $"{right} beside the right edge");
+        }
+        else
+        {
+            Assert.Equal((30f, 30f), (stick.X, pad.X));
+            foreach (var right in digs) Assert.True(right.X > 0 && right.X + right.Width <= canvas, $"{right} over the field");
+        }
+
+        // The joystick answers where it is drawn.
+        var half = stick.Width / 2f;
+        world.Engine.PointerDown(stick.X + half + 0.75f * half, stick.Y + half);
+        world.Run(1);
+        Assert.Equal(0.75f, level.singleJoystick!.Direction.X, 3);
+    }
+
     [Fact]
     public void TheJoystickMeasuresTouchesAgainstItsNewSizeAfterTheSliderMoves()
     {

@@ -7,18 +7,36 @@ namespace Quarryhunt.Game.Tests.Level;
 
 public class LevelDataTests
 {
+    /// <summary>
+    /// The camera's picture holds the whole grid, the ground strip and the top bar above row 0
+    /// whatever the screen's shape (the window letterboxes it), with every tile's edges on whole
+    /// art pixels.
+    /// </summary>
     [Theory]
-    [InlineData(1080, 1920, 5.3f)]
-    [InlineData(1920, 1080, 4.5f)]
-    [InlineData(1280, 720, 4.5f)]
-    [InlineData(1000, 670, 4.5f)]
-    [InlineData(1000, 671, 5.3f)]
-    [InlineData(1024, 768, 5.3f)]
-    public void CameraHalfHeightFollowsTheScreenShape(int width, int height, float expected)
+    [InlineData(640, 480)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    public void TheCameraFramesTheWholeFieldAtEveryShape(int width, int height)
     {
-        Assert.Equal(expected, LevelData.CameraHalfHeight(width, height));
         using var world = new TestWorld(new[] { Levels.Simple }, width: width, height: height).Run(1);
-        Assert.Equal(expected, world.Level.cam!.OrthographicSize);
+        var cam = world.Level.cam!;
+        var centre = cam.Object.Position;
+        var (halfWidth, halfHeight) = (LevelData.ViewWidthPixels / 2f / LevelData.PixelsPerUnit, cam.OrthographicSize);
+        Assert.Equal(LevelData.ViewHeightPixels / 2f / LevelData.PixelsPerUnit, halfHeight, 4);
+        var tiles = world.Engine.FindAllWithTag(LevelData.LevelObjectTag).Where(o => o.Sprite != null).ToList();
+        Assert.NotEmpty(tiles);
+        foreach (var o in tiles)
+        {
+            var s = o.Sprite!;
+            // The tile's left and top edges in art pixels from the picture's top-left corner.
+            var left = (o.Position.X + s.OffsetX - s.Width / 2f - centre.X + halfWidth) * LevelData.PixelsPerUnit;
+            var top = (centre.Y + halfHeight - (o.Position.Y + s.OffsetY + s.Height / 2f)) * LevelData.PixelsPerUnit;
+            var (right, bottom) = (left + s.Width * LevelData.PixelsPerUnit, top + s.Height * LevelData.PixelsPerUnit);
+            Assert.True(left >= -0.01f && right <= LevelData.ViewWidthPixels + 0.01f, $"{o.Name} spans {left} to {right} across");
+            Assert.True(top >= LevelData.TopBarPixels - 0.01f && bottom <= LevelData.ViewHeightPixels + 0.01f, $"{o.Name} spans {top} to {bottom} down");
+            if (o.Name != "Ground") Assert.True(MathF.Abs(left - MathF.Round(left)) < 0.01f && MathF.Abs(top - MathF.Round(top)) < 0.01f, $"{o.Name} at {left}, {top}");
+        }
     }
 
     [Theory]

@@ -25,11 +25,15 @@ public class LevelBannerTests
     }
 
     [Fact]
-    public void TheFirstMoveTakesItAwayAndAPauseDoesNotBringItBack()
+    public void APauseHidesItTheFirstMoveTakesItAwayAndALaterPauseDoesNotBringItBack()
     {
         using var world = new TestWorld(new[] { Levels.Simple }, titles: Titles, hints: Hints,
-            script: "1 Style Pad\n20 RightButtonDown\n30 RightButtonUp\n40 pauseGame\n50 resumeGame\n").Run(19);
+            script: "1 Style Pad\n5 pauseGame\n10 resumeGame\n20 RightButtonDown\n30 RightButtonUp\n40 pauseGame\n50 resumeGame\n").Run(5);
         var banner = Banner(world);
+        Assert.False(banner.Shown);
+        world.Run(6);
+        Assert.True(banner.Shown, "the level still waits for its first move");
+        world.Run(8);
         Assert.True(banner.Shown);
         world.Run(1);
         Assert.False(banner.Shown);
