@@ -51,7 +51,8 @@ public static class Session
         }
         try
         {
-            return new TraceWriter(File.Create(options.TracePath), ownsStream: true);
+            // Others may read the trace while the game writes it (a test waiting on a state, tail -f).
+            return new TraceWriter(new FileStream(options.TracePath, FileMode.Create, FileAccess.Write, FileShare.Read), ownsStream: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
