@@ -1,7 +1,7 @@
 namespace Quarryhunt.Game.Controls;
 
 /// <summary>The six buttons of the game screen, in the order of their handlers.</summary>
-public enum ControlButton
+public enum ControlButton : byte
 {
     Up,
     Down,

@@ -11,14 +11,8 @@ namespace Quarryhunt.Game.Controls;
 public sealed class InputScript
 {
     /// <summary>Event names and the number of arguments each takes.</summary>
-    private static readonly Dictionary<string, int> Arity = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, int> Arity = new(ButtonEvents.Names.Select(n => KeyValuePair.Create(n, 0)), StringComparer.Ordinal)
     {
-        ["UpButtonDown"] = 0, ["UpButtonUp"] = 0,
-        ["DownButtonDown"] = 0, ["DownButtonUp"] = 0,
-        ["LeftButtonDown"] = 0, ["LeftButtonUp"] = 0,
-        ["RightButtonDown"] = 0, ["RightButtonUp"] = 0,
-        ["DigLeftDown"] = 0, ["DigLeftUp"] = 0,
-        ["DigRightDown"] = 0, ["DigRightUp"] = 0,
         ["Joystick"] = 2, ["Style"] = 1, ["Size"] = 1,
         ["pauseGame"] = 0, ["resumeGame"] = 0, ["backToMenu"] = 0, ["soundOnOff"] = 0,
         ["Key"] = 1,

@@ -100,20 +100,13 @@ public sealed class ScriptedInput
 
     private static bool DeliverToGame(LevelData level, InputEvent e)
     {
+        if (ButtonEvents.TryParse(e.Name, out var button, out var down))
+        {
+            level.Press(button, down);
+            return true;
+        }
         switch (e.Name)
         {
-            case "UpButtonDown": level.UpButtonDown(); break;
-            case "UpButtonUp": level.UpButtonUp(); break;
-            case "DownButtonDown": level.DownButtonDown(); break;
-            case "DownButtonUp": level.DownButtonUp(); break;
-            case "LeftButtonDown": level.LeftButtonDown(); break;
-            case "LeftButtonUp": level.LeftButtonUp(); break;
-            case "RightButtonDown": level.RightButtonDown(); break;
-            case "RightButtonUp": level.RightButtonUp(); break;
-            case "DigLeftDown": level.DigLeftDown(); break;
-            case "DigLeftUp": level.DigLeftUp(); break;
-            case "DigRightDown": level.DigRightDown(); break;
-            case "DigRightUp": level.DigRightUp(); break;
             case "pauseGame": level.pauseGame(); break;
             case "resumeGame": level.resumeGame(); break;
             case "backToMenu": level.backToMenu(); break;

@@ -7,6 +7,20 @@ namespace Quarryhunt.Game.Level;
 // a release never does. The runner turns the held flags into its key action each tick.
 public sealed partial class LevelData
 {
+    /// <summary>A button pressed or let go of, as its own handler does it.</summary>
+    public void Press(Controls.ControlButton button, bool down)
+    {
+        switch (button)
+        {
+            case Controls.ControlButton.Up: if (down) UpButtonDown(); else UpButtonUp(); break;
+            case Controls.ControlButton.Down: if (down) DownButtonDown(); else DownButtonUp(); break;
+            case Controls.ControlButton.Left: if (down) LeftButtonDown(); else LeftButtonUp(); break;
+            case Controls.ControlButton.Right: if (down) RightButtonDown(); else RightButtonUp(); break;
+            case Controls.ControlButton.DigLeft: if (down) DigLeftDown(); else DigLeftUp(); break;
+            default: if (down) DigRightDown(); else DigRightUp(); break;
+        }
+    }
+
     public void UpButtonDown() => Press(ref isUpButtonPress);
     public void UpButtonUp() => isUpButtonPress = false;
     public void DownButtonDown() => Press(ref isDownButtonPress);

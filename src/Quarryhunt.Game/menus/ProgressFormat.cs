@@ -6,7 +6,7 @@ namespace Quarryhunt.Game.Menus;
 
 /// <summary>
 /// The byte format of the progress file: one MS-NRBF object stream holding one
-/// <see cref="SaveData"/> record. The writer is our own; the reader is System.Formats.Nrbf, which
+/// SaveData record. The writer is our own; the reader is System.Formats.Nrbf, which
 /// only decodes records and never instantiates types. BinaryFormatter is not used anywhere.
 /// </summary>
 public static class ProgressFormat

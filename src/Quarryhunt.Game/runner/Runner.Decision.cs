@@ -25,7 +25,7 @@ public sealed partial class Runner
         SelectKeyAction(level);
         Cells.SetAct(map, previousTileX, previousTileY, Tile.Runner);
 
-        if (!level.isDigging && !level.isStopControl && !level.isPause && !stopMoveAboveGuard) moveRunner(level);
+        if (!level.isDigging && !level.isStopControl && !level.isPause) moveRunner(level);
 
         int x = getPosX(), y = getPosY();
         if (x != previousTileX || y != previousTileY) RepairLeftCell(map, previousTileX, previousTileY);

@@ -23,14 +23,10 @@ public sealed partial class Runner : Behaviour
     private Animator? anim;
     public float xMove = 0.04f;
     public float yMove = 0.04f;
-
-    public List<SceneObject>? holeobjects;
-    public List<SceneObject>? fillholeobjects;
     public ActorAction keyAction;
     public int previousTileX = -1;
     public int previousTileY = -1;
     public ActorAction moveStep;
-    public bool stopMoveAboveGuard;
     public Template? DigHoleRight;
     public Template? DigHoleLeft;
     public Template? FillHole;

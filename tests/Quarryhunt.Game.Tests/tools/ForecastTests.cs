@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Game.Tools.Solver;
 
@@ -36,9 +37,9 @@ public class ForecastTests
     {
         var s = new PilotSession(new GameContent(new[] { level }, null, null), 1, data, Array.Empty<Game.Controls.InputEvent>(), 1);
         // A refused dig ends the start hold without moving the runner.
-        s.Set(Button.DigLeft, true);
+        s.Set(ControlButton.DigLeft, true);
         s.Tick();
-        s.Set(Button.DigLeft, false);
+        s.Set(ControlButton.DigLeft, false);
         var forecast = new ModelState(s.ReadBoard(), s.RunnerCell, s.Guards(), s.Level.guardCount, s.Level.goldCount);
         forecast.Play(null, 600);
         var start = s.Frame;

@@ -59,7 +59,7 @@ public sealed class PilotSession
     public int RunnerCell => Board.Cell(Runner.getPosX(), Runner.getPosY());
 
     /// <summary>Presses or lets go of a button from the next frame tick on; nothing is written if it is already so.</summary>
-    public void Set(Button b, bool down)
+    public void Set(ControlButton b, bool down)
     {
         if (held[(int)b] == down) return;
         held[(int)b] = down;
@@ -67,10 +67,10 @@ public sealed class PilotSession
     }
 
     /// <summary>Holds exactly one button (or none), letting go of the rest.</summary>
-    public void HoldOnly(Button? b)
+    public void HoldOnly(ControlButton? b)
     {
         for (var i = 0; i < held.Length; i++)
-            if ((Button)i != b) Set((Button)i, false);
+            if ((ControlButton)i != b) Set((ControlButton)i, false);
         if (b is { } button) Set(button, true);
     }
 

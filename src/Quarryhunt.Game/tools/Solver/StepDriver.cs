@@ -40,7 +40,7 @@ public static class StepDriver
         var start = s.RunnerCell;
         var last = runner.Object.Position;
         var still = 0;
-        s.HoldOnly(ButtonEvents.For(step));
+        s.HoldOnly(StepButtons.For(step));
         for (var t = 0; t < MoveTimeout; t++)
         {
             s.Tick();
@@ -56,7 +56,7 @@ public static class StepDriver
 
     private static Outcome Dig(PilotSession s, StepKind step)
     {
-        var button = ButtonEvents.For(step);
+        var button = StepButtons.For(step);
         var runner = s.Runner;
         int bx = runner.getPosX() + (step == StepKind.DigLeft ? -1 : 1), by = runner.getPosY() + 1;
         s.HoldOnly(button);
