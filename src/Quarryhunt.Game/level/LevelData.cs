@@ -81,7 +81,7 @@ public sealed partial class LevelData : Behaviour
         // The top bar names the level from the moment the scene is built: a full-screen
         // advertisement in front holds the level's start, and the bar shows behind it.
         var level = CurrentLevel;
-        if (levelText != null) levelText.Text = LevelLabel(level);
+        if (levelText != null) levelText.Text = LevelLabels.Of(level);
         if (totalGoldCountText != null) totalGoldCountText.Text = Counter(LevelBuilder.GoldIn(LevelTextOf(level)));
     }
 
@@ -91,7 +91,7 @@ public sealed partial class LevelData : Behaviour
 
         AdControl.control?.HideBanner();
         if (cam != null) cam.OrthographicSize = CameraHalfHeight;
-        if (levelText != null) levelText.Text = LevelLabel(level);
+        if (levelText != null) levelText.Text = LevelLabels.Of(level);
         showLevel(LevelTextOf(level));
         totalGold = goldCount;
         LayOutControls();
@@ -129,12 +129,6 @@ public sealed partial class LevelData : Behaviour
     /// <summary>Half the camera's picture in world units: 150 pixels up and down, 224 across.</summary>
     public const float CameraHalfHeight = ViewHeightPixels / 2f / PixelsPerUnit, CameraHalfWidth = ViewWidthPixels / 2f / PixelsPerUnit;
 
-    /// <summary>The level number in three digits: 7 shows 007, 42 shows 042, 120 shows 120.</summary>
-    public static string LevelLabel(int n)
-    {
-        var digits = n.ToString(CultureInfo.InvariantCulture);
-        return n <= 9 ? "00" + digits : n >= 100 ? digits : "0" + digits;
-    }
 
     private IEnumerable<Wait> PlayMainMusic()
     {

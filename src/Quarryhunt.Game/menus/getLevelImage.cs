@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Level;
 using System.Globalization;
 using Quarryhunt.Game.Ads;
 using Quarryhunt.Game.Scenes;
@@ -37,12 +38,6 @@ public sealed class getLevelImage : Behaviour
     public static int? LevelNumber(string name) =>
         NumberText(name) is { } text && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : null;
 
-    /// <summary>The level in three digits: 1 shows 001, 42 shows 042, 201 shows 201.</summary>
-    public static string Label(int n)
-    {
-        var digits = n.ToString(CultureInfo.InvariantCulture);
-        return n < 10 ? "00" + digits : n < 100 ? "0" + digits : digits;
-    }
 
     /// <summary>This button's level, or null when its name gives none.</summary>
     public int? Level => LevelNumber(Object.Name);
@@ -52,7 +47,7 @@ public sealed class getLevelImage : Behaviour
         // A button whose name gives no level is left as the scene made it.
         if (Level is not { } n) return;
         WidgetSprite.Set(Object, NumberText(Object.Name)!);
-        if (FirstLabel() is { } label) label.Text = Label(n);
+        if (FirstLabel() is { } label) label.Text = LevelLabels.Of(n);
         var best = Settings.control?.GotGuard(n) ?? -1;
         if (best < 0) return;
         if (Check != null) Check.Active = true;

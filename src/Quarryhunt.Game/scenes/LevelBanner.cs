@@ -40,7 +40,7 @@ public sealed class LevelBanner : Behaviour
 
     /// <summary>The heading of a level: its number, and its name where it has one.</summary>
     public static string HeadingOf(int number, string title) =>
-        "LEVEL " + LevelData.LevelLabel(number) + (title.Length > 0 ? Separator + title.ToUpperInvariant() : "");
+        "LEVEL " + LevelLabels.Of(number) + (title.Length > 0 ? Separator + title.ToUpperInvariant() : "");
 
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 

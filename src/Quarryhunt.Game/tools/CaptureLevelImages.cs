@@ -50,7 +50,6 @@ public sealed partial class CaptureLevelImages : Behaviour
     }
 
     /// <summary>The label of table index i: "00" and i + 1 up to index 8, "0" and i + 1 after (index 43 shows 044).</summary>
-    public static string Label(int i) => (i <= 8 ? "00" : "0") + (i + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Where the picture of table index i goes: the storage folder, "/", the level number, ".png".</summary>
     public static string FileName(string folder, int i) => folder + "/" + (i + 1).ToString(CultureInfo.InvariantCulture) + ".png";
@@ -63,7 +62,7 @@ public sealed partial class CaptureLevelImages : Behaviour
         {
             // An index outside the table has no level to show.
             if (i < 0 || i >= levelData1.Length) continue;
-            if (levelText != null) levelText.Text = Label(i);
+            if (levelText != null) levelText.Text = LevelLabels.Of(i + 1);
             showLevel(levelData1[i]);
             Engine.Capture?.CapturePng(FileName(Engine.Storage.Directory, i));
             yield return Wait.ForSeconds(CaptureInterval);

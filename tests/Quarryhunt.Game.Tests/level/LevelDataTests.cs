@@ -39,15 +39,18 @@ public class LevelDataTests
         }
     }
 
+    /// <summary>One label for the top bar, the level select, the banner and the thumbnail tool (which once showed 100 as "0100").</summary>
     [Theory]
     [InlineData(1, "001")]
+    [InlineData(7, "007")]
     [InlineData(9, "009")]
     [InlineData(10, "010")]
     [InlineData(42, "042")]
     [InlineData(99, "099")]
     [InlineData(100, "100")]
     [InlineData(201, "201")]
-    public void TheLevelLabelHasThreeDigits(int level, string label) => Assert.Equal(label, LevelData.LevelLabel(level));
+    [InlineData(1000, "1000")]
+    public void TheLevelLabelHasThreeDigits(int level, string label) => Assert.Equal(label, LevelLabels.Of(level));
 
     [Fact]
     public void StartUpHoldsPlayAndLabelsTheLevelItBuilds()

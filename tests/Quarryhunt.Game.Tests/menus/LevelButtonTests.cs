@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Ads;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Scenes;
@@ -7,19 +8,6 @@ namespace Quarryhunt.Game.Tests.Menus;
 
 public class LevelButtonTests
 {
-    [Theory]
-    [InlineData(1, "001")]
-    [InlineData(7, "007")]
-    [InlineData(9, "009")]
-    [InlineData(10, "010")]
-    [InlineData(42, "042")]
-    [InlineData(99, "099")]
-    [InlineData(100, "100")]
-    [InlineData(201, "201")]
-    public void TheLabelIsTheLevelInThreeDigits(int level, string label)
-    {
-        Assert.Equal(label, getLevelImage.Label(level));
-    }
 
     [Theory]
     [InlineData("Level (12)", "12", 12)]
@@ -47,7 +35,7 @@ public class LevelButtonTests
         {
             var button = world.LevelButton(level);
             Assert.Equal(level.ToString(), ((Button)button.Widget!).SpriteName);
-            Assert.Equal(getLevelImage.Label(level), ((TextLabel)button.Part("LevelLabel").Widget!).Text);
+            Assert.Equal(LevelLabels.Of(level), ((TextLabel)button.Part("LevelLabel").Widget!).Text);
             Assert.Equal(check, button.Part("Check").Active);
             Assert.Equal(count, ((TextLabel)button.Part("GuardCount").Widget!).Text);
         }

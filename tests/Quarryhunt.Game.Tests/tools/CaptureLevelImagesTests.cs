@@ -46,18 +46,6 @@ public class CaptureLevelImagesTests
     private static readonly string[] Table = Enumerable.Range(0, 201).Select(i => Levels.Simple).ToArray();
 
     [Theory]
-    [InlineData(0, "001")]
-    [InlineData(8, "009")]
-    [InlineData(9, "010")]
-    [InlineData(43, "044")]
-    [InlineData(98, "099")]
-    [InlineData(99, "0100")]   // "0" and the number from index 9 on, whatever its length
-    public void TheLabelIsTheNumberWithZerosInFront(int index, string label)
-    {
-        Assert.Equal(label, CaptureLevelImages.Label(index));
-    }
-
-    [Theory]
     [InlineData(0, "/data/1.png")]
     [InlineData(43, "/data/44.png")]
     [InlineData(200, "/data/201.png")]
