@@ -35,13 +35,7 @@ public sealed class AdControl : Behaviour
 
     public override void Awake()
     {
-        var live = Engine.GetControl<AdControl>();
-        if (live != null && live != this)
-        {
-            Engine.Destroy(Object);
-            return;
-        }
-        Engine.SetControl(this);
+        if (!ClaimSingleInstance<AdControl>()) return;
         Object.SurvivesSceneLoad = true;
         initAds();
         if (PlayerWantsAds) ShowBannerAD();

@@ -20,13 +20,7 @@ public sealed class Sound : Behaviour
 
     public override void Awake()
     {
-        var live = Engine.GetControl<Sound>();
-        if (live != null && live != this)
-        {
-            Engine.Destroy(Object);
-            return;
-        }
-        Engine.SetControl(this);
+        if (!ClaimSingleInstance<Sound>()) return;
     }
 
     public void playSound(string sound) => Playable(sound)?.Play();

@@ -71,13 +71,7 @@ public sealed partial class LevelData : Behaviour
 
     public override void Awake()
     {
-        var live = Engine.GetControl<LevelData>();
-        if (live != null && live != this)
-        {
-            Engine.Destroy(Object);
-            return;
-        }
-        Engine.SetControl(this);
+        if (!ClaimSingleInstance<LevelData>()) return;
         // The top bar names the level from the moment the scene is built: a full-screen
         // advertisement in front holds the level's start, and the bar shows behind it.
         var level = CurrentLevel;

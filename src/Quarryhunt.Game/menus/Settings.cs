@@ -53,14 +53,8 @@ public sealed class Settings : Behaviour
 
     public override void Awake()
     {
-        var live = Engine.GetControl<Settings>();
-        if (live != null && live != this)
-        {
-            // A scene that holds a settings object was loaded again: the first one keeps its values.
-            Engine.Destroy(Object);
-            return;
-        }
-        Engine.SetControl(this);
+        // A scene that holds one was loaded again: the first keeps its values.
+        if (!ClaimSingleInstance<Settings>()) return;
         Object.SurvivesSceneLoad = true;
         JoystickSize = JoystickSizeFor(Engine.Screen.Width, Engine.Screen.Height);
         Load();

@@ -38,13 +38,7 @@ public sealed partial class Runner : Behaviour
 
     public override void Awake()
     {
-        var live = Engine.GetControl<Runner>();
-        if (live != null && live != this)
-        {
-            Engine.Destroy(Object);
-            return;
-        }
-        Engine.SetControl(this);
+        if (!ClaimSingleInstance<Runner>()) return;
     }
 
     public override void Start()

@@ -11,12 +11,6 @@ public sealed class CheckLevels : Behaviour
 {
     public string[] levelData1 = Array.Empty<string>();
 
-    public int guardCount;
-    public int gotGuardCount;
-    public int goldCount;
-    public int totalGold;
-    public bool goldComplete;
-
     public override void Start()
     {
         for (var n = 1; n - 1 < levelData1.Length; n++) checkLevel(levelData1[n - 1], n);

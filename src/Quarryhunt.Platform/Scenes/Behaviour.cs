@@ -25,6 +25,24 @@ public abstract class Behaviour
 
     internal void Attach(SceneObject obj) => owner = obj;
 
+    /// <summary>
+    /// Makes this the running engine's one instance of <typeparamref name="T"/>, for the objects a
+    /// game keeps once (settings, sound, the level). If a live one exists already — a scene that
+    /// holds one was loaded again — this object is destroyed instead and false is returned.
+    /// </summary>
+    protected bool ClaimSingleInstance<T>() where T : Behaviour
+    {
+        var self = this as T ?? throw new InvalidOperationException($"{GetType().Name} is no {typeof(T).Name}");
+        var live = Engine.GetControl<T>();
+        if (live != null && live != self)
+        {
+            Engine.Destroy(Object);
+            return false;
+        }
+        Engine.SetControl(self);
+        return true;
+    }
+
     public virtual void Awake() { }
     public virtual void Start() { }
     public virtual void Update() { }
