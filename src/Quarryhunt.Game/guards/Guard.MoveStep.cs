@@ -6,13 +6,18 @@ using static Quarryhunt.Game.Runners.Actions;
 
 namespace Quarryhunt.Game.Guards;
 
-// One guard turn: blocking, one step with the centring across the lane, bars, holes and
+// One guard turn: the way checked, one step with the centring across the lane, bars, holes and
 // landing, the stored action and shape, and gold.
 public sealed partial class Guard
 {
     /// <summary>Cell centres a guard carries picked-up gold past, at least (inclusive range).</summary>
     public const int CarryMin = 14, CarryMax = 38;
 
+    /// <summary>
+    /// One guard turn: whether the way is open, one step that way with the other axis pulled back
+    /// toward the cell's centre line, then the action and shape kept and any gold picked up. The
+    /// steps come in a fixed order (up, down, left, right), each with its centring after it.
+    /// </summary>
     private void guardMoveStep(int id, ActorAction act)
     {
         var level = LevelData.control!;
@@ -20,127 +25,149 @@ public sealed partial class Guard
         var v = Values(id)!;
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
 
-        // 0. A climb-out ends with a requested stop.
+        // A climb-out ends with a requested stop.
         if (v.action == ActorAction.ClimbOut && act == ActorAction.Stop) v.action = ActorAction.Stop;
-
-        // 1. Whether the way is open.
         act = GuardMind.Decide(new MapView(map), act, x, y, ox, oy, out var blocked);
-
-        ActorAction cx = ActorAction.Stop, cy = ActorAction.Stop;
-        if (act is ActorAction.Up or ActorAction.Down or ActorAction.Fall or ActorAction.InHole) cx = ox > 0 ? ActorAction.Left : ox < 0 ? ActorAction.Right : ActorAction.Stop;
-        else if (act is ActorAction.Left or ActorAction.Right) cy = oy > 0 ? ActorAction.Up : oy < 0 ? ActorAction.Down : ActorAction.Stop;
-
-        // 2.
+        var (centreX, centreY) = Centring(act, ox, oy);
         var baseTile = Cells.Base(map, x, y);
         var shape = "";
 
-        // 3. Climbing up.
-        if (act == ActorAction.Up)
-        {
-            Step(v, 0f, yMove);
-            var oyAfter = v.getYOffset();
-            if (oyAfter < 0 && blocked) v.MoveToYCenter();
-            if (oyAfter <= 0 && oyAfter > -yMove) dropGold(id);
-            shape = "runUpDn";
-        }
+        if (act == ActorAction.Up) shape = ClimbUp(id, v, blocked);
+        if (centreY == ActorAction.Up) CentreUp(v);
+        if (act is ActorAction.Down or ActorAction.Fall or ActorAction.InHole) (act, shape) = GoDown(level, id, v, act, baseTile, blocked);
+        if (centreY == ActorAction.Down) CentreDown(v);
+        if (act == ActorAction.Left) shape = WalkLeft(id, v, baseTile, blocked);
+        if (centreX == ActorAction.Left) CentreLeft(v);
+        if (act == ActorAction.Right) shape = WalkRight(id, v, baseTile, blocked);
+        if (centreX == ActorAction.Right) CentreRight(v);
 
-        // 4. Centring up.
-        if (cy == ActorAction.Up)
-        {
-            Step(v, 0f, yMove);
-            if (v.getYOffset() < 0) v.MoveToYCenter();
-        }
+        Keep(v, act, shape);
+        PickUpGold(map, v, ox, oy);
+    }
 
-        // 5. Going down.
-        if (act is ActorAction.Down or ActorAction.Fall or ActorAction.InHole)
+    /// <summary>The pull back toward the centre line across the way of travel, by the offsets the turn began with.</summary>
+    private static (ActorAction X, ActorAction Y) Centring(ActorAction act, int ox, int oy)
+    {
+        if (act is ActorAction.Up or ActorAction.Down or ActorAction.Fall or ActorAction.InHole)
+            return (ox > 0 ? ActorAction.Left : ox < 0 ? ActorAction.Right : ActorAction.Stop, ActorAction.Stop);
+        if (act is ActorAction.Left or ActorAction.Right)
+            return (ActorAction.Stop, oy > 0 ? ActorAction.Up : oy < 0 ? ActorAction.Down : ActorAction.Stop);
+        return (ActorAction.Stop, ActorAction.Stop);
+    }
+
+    private string ClimbUp(int id, GuardValues v, bool blocked)
+    {
+        Step(v, 0f, yMove);
+        var oyAfter = v.getYOffset();
+        if (oyAfter < 0 && blocked) v.MoveToYCenter();
+        if (oyAfter <= 0 && oyAfter > -yMove) dropGold(id);
+        return "runUpDn";
+    }
+
+    private void CentreUp(GuardValues v)
+    {
+        Step(v, 0f, yMove);
+        if (v.getYOffset() < 0) v.MoveToYCenter();
+    }
+
+    /// <summary>Down a ladder, a fall, or the drop into a hole: a bar on the way catches a falling guard, and the bottom of a hole traps it.</summary>
+    private (ActorAction Act, string Shape) GoDown(LevelData level, int id, GuardValues v, ActorAction act, Tile baseTile, bool blocked)
+    {
+        int x = v.posX, y = v.posY, oy = v.yOffset;
+        var catchBar = false;
+        if (baseTile == Tile.Bar)
         {
-            var catchBar = false;
-            if (baseTile == Tile.Bar)
+            if (oy < 0) catchBar = true;
+            else if (act == ActorAction.Down && y < Grid.LastRow && Cells.Act(level.map, x, y + 1) != Tile.Ladder) act = ActorAction.Fall;
+        }
+        Step(v, 0f, -yMove);
+        var oyAfter = v.getYOffset();
+        if (catchBar && oyAfter >= 0)
+        {
+            v.MoveToYCenter();
+            act = ActorAction.FallBar;
+        }
+        if (oyAfter >= 1 && blocked) v.MoveToYCenter();
+        if (act == ActorAction.Down && oyAfter >= 0 && oyAfter < yMove) dropGold(id);
+        if (act == ActorAction.InHole)
+        {
+            if (oyAfter < 0)
             {
-                if (oy < 0) catchBar = true;
-                else if (act == ActorAction.Down && y < Grid.LastRow && Cells.Act(map, x, y + 1) != Tile.Ladder) act = ActorAction.Fall;
+                act = ActorAction.Fall;
             }
-            Step(v, 0f, -yMove);
-            var oyAfter = v.getYOffset();
-            if (catchBar && oyAfter >= 0)
+            else
             {
-                v.MoveToYCenter();
-                act = ActorAction.FallBar;
+                HandBackGold(level, v);
+                Object.StartSequence(Fall_In_Hole(id));
+                Sound.control?.playSound("trap");
             }
-            if (oyAfter >= 1 && blocked) v.MoveToYCenter();
-            if (act == ActorAction.Down && oyAfter >= 0 && oyAfter < yMove) dropGold(id);
-            if (act == ActorAction.InHole)
-            {
-                if (oyAfter < 0)
-                {
-                    act = ActorAction.Fall;
-                }
-                else
-                {
-                    HandBackGold(level, v);
-                    Object.StartSequence(Fall_In_Hole(id));
-                    Sound.control?.playSound("trap");
-                }
-            }
-            if (act == ActorAction.Down) shape = "runUpDn";
-            else if (act == ActorAction.FallBar) shape = v.lastLeftRight == ActorAction.Left ? "barLeft" : "barRight";
-            else if (act == ActorAction.Fall) shape = v.lastLeftRight == ActorAction.Left ? "fallLeft" : "fallRight";
         }
+        var shape = act switch
+        {
+            ActorAction.Down => "runUpDn",
+            ActorAction.FallBar => v.lastLeftRight == ActorAction.Left ? "barLeft" : "barRight",
+            ActorAction.Fall => v.lastLeftRight == ActorAction.Left ? "fallLeft" : "fallRight",
+            _ => "",
+        };
+        return (act, shape);
+    }
 
-        // 6. Centring down.
-        if (cy == ActorAction.Down)
-        {
-            Step(v, 0f, -yMove);
-            if (v.getYOffset() >= 1) v.MoveToYCenter();
-        }
+    private void CentreDown(GuardValues v)
+    {
+        Step(v, 0f, -yMove);
+        if (v.getYOffset() >= 1) v.MoveToYCenter();
+    }
 
-        // 7. Walking left, 8. centring left.
-        if (act == ActorAction.Left)
-        {
-            Step(v, -xMove, 0f);
-            var oxAfter = v.getXOffset();
-            if (oxAfter < 0 && blocked) v.MoveToXCenter();
-            if (oxAfter <= 0 && oxAfter > -xMove) dropGold(id);
-            shape = baseTile == Tile.Bar ? "barLeft" : "runLeft";
-        }
-        if (cx == ActorAction.Left)
-        {
-            Step(v, -xMove, 0f);
-            if (v.getXOffset() < 0) v.MoveToXCenter();
-        }
+    private string WalkLeft(int id, GuardValues v, Tile baseTile, bool blocked)
+    {
+        Step(v, -xMove, 0f);
+        var oxAfter = v.getXOffset();
+        if (oxAfter < 0 && blocked) v.MoveToXCenter();
+        if (oxAfter <= 0 && oxAfter > -xMove) dropGold(id);
+        return baseTile == Tile.Bar ? "barLeft" : "runLeft";
+    }
 
-        // 9. Walking right, 10. centring right.
-        if (act == ActorAction.Right)
-        {
-            Step(v, xMove, 0f);
-            var oxAfter = v.getXOffset();
-            if (oxAfter >= 1 && blocked) v.MoveToXCenter();
-            if (oxAfter >= 0 && oxAfter < xMove) dropGold(id);
-            shape = baseTile == Tile.Bar ? "barRight" : "runRight";
-        }
-        if (cx == ActorAction.Right)
-        {
-            Step(v, xMove, 0f);
-            if (v.getXOffset() >= 1) v.MoveToXCenter();
-        }
+    private void CentreLeft(GuardValues v)
+    {
+        Step(v, -xMove, 0f);
+        if (v.getXOffset() < 0) v.MoveToXCenter();
+    }
 
-        // 11. The stored action and shape.
+    private string WalkRight(int id, GuardValues v, Tile baseTile, bool blocked)
+    {
+        Step(v, xMove, 0f);
+        var oxAfter = v.getXOffset();
+        if (oxAfter >= 1 && blocked) v.MoveToXCenter();
+        if (oxAfter >= 0 && oxAfter < xMove) dropGold(id);
+        return baseTile == Tile.Bar ? "barRight" : "runRight";
+    }
+
+    private void CentreRight(GuardValues v)
+    {
+        Step(v, xMove, 0f);
+        if (v.getXOffset() >= 1) v.MoveToXCenter();
+    }
+
+    /// <summary>The action and shape the turn leaves: a stop keeps a climb-out, a move keeps its way (and which side it faced).</summary>
+    private static void Keep(GuardValues v, ActorAction act, string shape)
+    {
         if (act == ActorAction.Stop)
         {
             if (v.action is not (ActorAction.Stop or ActorAction.ClimbOut)) v.action = ActorAction.Stop;
+            return;
         }
-        else
+        if (shape.Length > 0)
         {
-            if (shape.Length > 0)
-            {
-                v.setAnim(shape);
-                v.Shape = shape;
-            }
-            if (v.action != ActorAction.ClimbOut) v.action = act;
-            if (v.action is ActorAction.Left or ActorAction.Right) v.lastLeftRight = v.action;
+            v.setAnim(shape);
+            v.Shape = shape;
         }
+        if (v.action != ActorAction.ClimbOut) v.action = act;
+        if (v.action is ActorAction.Left or ActorAction.Right) v.lastLeftRight = v.action;
+    }
 
-        // 12. Gold in the cell reached, by the offsets the turn began with.
+    /// <summary>Gold in the cell reached, taken by the offsets the turn began with, when the guard carries none.</summary>
+    private void PickUpGold(Map[,] map, GuardValues v, int ox, int oy)
+    {
         int x2 = v.getPosX(), y2 = v.getPosY();
         if (Cells.Base(map, x2, y2) == Tile.Gold && v.hasGold == 0
             && ((ox != 0 && oy >= 0 && oy < Grid.QuarterTile)
