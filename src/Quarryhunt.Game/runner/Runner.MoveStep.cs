@@ -16,6 +16,12 @@ public sealed partial class Runner
 
     private static readonly string[] GoldLogLines = Enumerable.Range(0, 64).Select(i => "gold = " + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
+    /// <summary>
+    /// One move step: the correcting move along the other axis chosen, then the steps in a fixed
+    /// order (up, down, left, right), each with its alignment after it; then the shape, the fall
+    /// sounds and the action kept, the pose frozen while standing, and any gold taken.
+    /// </summary>
+    /// <param name="stayCurrPos">the way is shut: the step ends on the centre line</param>
     public void runnerMoveStep(ActorAction action, bool stayCurrPos)
     {
         var level = LevelData.control;
@@ -25,105 +31,116 @@ public sealed partial class Runner
         var entryTile = Cells.Base(map, x, y);
         string? newShape = null;
 
-        // 1. The correcting move along the other axis.
-        ActorAction? align = null;
+        var align = Alignment(action, xo, yo);
+        if (action == ActorAction.Up) newShape = ClimbUp(stayCurrPos);
+        if (align == ActorAction.Up) AlignUp();
+        if (action is ActorAction.Down or ActorAction.Fall) (action, newShape) = GoDown(level, action, entryTile, x, y, yo, stayCurrPos);
+        if (align == ActorAction.Down) AlignDown();
+        if (action == ActorAction.Left) newShape = WalkLeft(entryTile, stayCurrPos);
+        if (align == ActorAction.Left) AlignLeft();
+        if (action == ActorAction.Right) newShape = WalkRight(entryTile, stayCurrPos);
+        if (align == ActorAction.Right) AlignRight();
+
+        Keep(action, newShape);
+        // The pose freezes while the runner stands.
+        if (anim != null) anim.Speed = action == ActorAction.Stop ? 0f : 1f;
+        TakeGold(level);
+    }
+
+    /// <summary>The correcting move along the other axis; a dig first puts the runner on its cell's centre.</summary>
+    private ActorAction? Alignment(ActorAction action, int xo, int yo)
+    {
         switch (action)
         {
             case ActorAction.Left:
             case ActorAction.Right:
-                align = yo >= 1 ? ActorAction.Up : yo <= -1 ? ActorAction.Down : null;
-                break;
+                return yo >= 1 ? ActorAction.Up : yo <= -1 ? ActorAction.Down : null;
             case ActorAction.Up:
             case ActorAction.Down:
             case ActorAction.Fall:
-                align = xo >= 1 ? ActorAction.Left : xo <= -1 ? ActorAction.Right : null;
-                break;
+                return xo >= 1 ? ActorAction.Left : xo <= -1 ? ActorAction.Right : null;
             case ActorAction.DigLeft:
             case ActorAction.DigRight:
                 MoveToXCenter();
                 MoveToYCenter();
-                break;
+                return null;
+            default:
+                return null;
         }
+    }
 
-        // 2. Climb up.
-        if (action == ActorAction.Up)
-        {
-            MoveBy(0f, yMove);
-            if (getYOffset() < 0 && stayCurrPos) MoveToYCenter();
-            newShape = "runUpDn";
-        }
+    private string ClimbUp(bool stayCurrPos)
+    {
+        MoveBy(0f, yMove);
+        if (getYOffset() < 0 && stayCurrPos) MoveToYCenter();
+        return "runUpDn";
+    }
 
-        // 3. Vertical alignment up.
-        if (align == ActorAction.Up)
-        {
-            MoveBy(0f, yMove);
-            if (getYOffset() < 0) MoveToYCenter();
-        }
+    private void AlignUp()
+    {
+        MoveBy(0f, yMove);
+        if (getYOffset() < 0) MoveToYCenter();
+    }
 
-        // 4. Down or fall.
-        if (action is ActorAction.Down or ActorAction.Fall)
+    /// <summary>Down a ladder or a fall: a bar on the way catches the runner, a guard below holds it up.</summary>
+    private (ActorAction Action, string Shape) GoDown(LevelData level, ActorAction action, Tile entryTile, int x, int y, int yo, bool stayCurrPos)
+    {
+        var catching = false;
+        if (entryTile == Tile.Bar)
         {
-            var catching = false;
-            if (entryTile == Tile.Bar)
-            {
-                if (yo < 0) catching = true;
-                else if (action == ActorAction.Down && y < Grid.LastRow && Cells.Act(map, x, y + 1) != Tile.Ladder) action = ActorAction.Fall;
-            }
-            MoveBy(0f, -yMove);
-            var yoAfter = getYOffset();
-            if (catching && yoAfter >= 0)
-            {
-                MoveToYCenter();
-                action = ActorAction.FallBar;
-            }
-            if (yoAfter >= 1 && stayCurrPos) MoveToYCenter();
-            if (action == ActorAction.Down)
-            {
-                newShape = "runUpDn";
-            }
-            else
-            {
-                if (y < Grid.LastRow && Cells.Act(map, x, y + 1) == Tile.Guard) RestOnGuard(level, x, y + 1);
-                newShape = action == ActorAction.FallBar
-                    ? (lastLeftRight == ActorAction.Left ? "barLeft" : "barRight")
-                    : (lastLeftRight == ActorAction.Left ? "fallLeft" : "fallRight");
-            }
+            if (yo < 0) catching = true;
+            else if (action == ActorAction.Down && y < Grid.LastRow && Cells.Act(level.map, x, y + 1) != Tile.Ladder) action = ActorAction.Fall;
         }
+        MoveBy(0f, -yMove);
+        var yoAfter = getYOffset();
+        if (catching && yoAfter >= 0)
+        {
+            MoveToYCenter();
+            action = ActorAction.FallBar;
+        }
+        if (yoAfter >= 1 && stayCurrPos) MoveToYCenter();
+        if (action == ActorAction.Down) return (action, "runUpDn");
+        if (y < Grid.LastRow && Cells.Act(level.map, x, y + 1) == Tile.Guard) RestOnGuard(level, x, y + 1);
+        return (action, action == ActorAction.FallBar
+            ? (lastLeftRight == ActorAction.Left ? "barLeft" : "barRight")
+            : (lastLeftRight == ActorAction.Left ? "fallLeft" : "fallRight"));
+    }
 
-        // 5. Vertical alignment down.
-        if (align == ActorAction.Down)
-        {
-            MoveBy(0f, -yMove);
-            if (getYOffset() >= 1) MoveToYCenter();
-        }
+    private void AlignDown()
+    {
+        MoveBy(0f, -yMove);
+        if (getYOffset() >= 1) MoveToYCenter();
+    }
 
-        // 6. Walk left, 7. horizontal alignment left.
-        if (action == ActorAction.Left)
-        {
-            MoveBy(-xMove, 0f);
-            if (getXOffset() < 0 && stayCurrPos) MoveToXCenter();
-            newShape = entryTile == Tile.Bar ? "barLeft" : "runLeft";
-        }
-        if (align == ActorAction.Left)
-        {
-            MoveBy(-xMove, 0f);
-            if (getXOffset() < 0) MoveToXCenter();
-        }
+    private string WalkLeft(Tile entryTile, bool stayCurrPos)
+    {
+        MoveBy(-xMove, 0f);
+        if (getXOffset() < 0 && stayCurrPos) MoveToXCenter();
+        return entryTile == Tile.Bar ? "barLeft" : "runLeft";
+    }
 
-        // 8. Walk right, 9. horizontal alignment right.
-        if (action == ActorAction.Right)
-        {
-            MoveBy(xMove, 0f);
-            if (getXOffset() >= 1 && stayCurrPos) MoveToXCenter();
-            newShape = entryTile == Tile.Bar ? "barRight" : "runRight";
-        }
-        if (align == ActorAction.Right)
-        {
-            MoveBy(xMove, 0f);
-            if (getXOffset() >= 1) MoveToXCenter();
-        }
+    private void AlignLeft()
+    {
+        MoveBy(-xMove, 0f);
+        if (getXOffset() < 0) MoveToXCenter();
+    }
 
-        // 10. Bookkeeping: shape, fall sounds, facing, the action itself.
+    private string WalkRight(Tile entryTile, bool stayCurrPos)
+    {
+        MoveBy(xMove, 0f);
+        if (getXOffset() >= 1 && stayCurrPos) MoveToXCenter();
+        return entryTile == Tile.Bar ? "barRight" : "runRight";
+    }
+
+    private void AlignRight()
+    {
+        MoveBy(xMove, 0f);
+        if (getXOffset() >= 1) MoveToXCenter();
+    }
+
+    /// <summary>The shape shown, the fall's sounds (its start, and the landing), the facing and the action kept.</summary>
+    private void Keep(ActorAction action, string? newShape)
+    {
         var sound = Sound.control;
         if (action == ActorAction.Stop)
         {
@@ -133,42 +150,41 @@ public sealed partial class Runner
                 sound?.playSound("down");
             }
             RunnerAction = ActorAction.Stop;
+            return;
         }
-        else
+        if (newShape != null && newShape != RunnerShape)
         {
-            if (newShape != null && newShape != RunnerShape)
-            {
-                resetAnim();
-                anim?.SetBool(FlagOf(newShape), true);
-                RunnerShape = newShape;
-            }
-            if (action != RunnerAction)
-            {
-                if (RunnerAction == ActorAction.Fall)
-                {
-                    sound?.stopSound("fall");
-                    sound?.playSound("down");
-                }
-                else if (action == ActorAction.Fall)
-                {
-                    sound?.playSound("fall");
-                }
-            }
-            if (action is ActorAction.Left or ActorAction.Right) lastLeftRight = action;
-            RunnerAction = action;
+            resetAnim();
+            anim?.SetBool(FlagOf(newShape), true);
+            RunnerShape = newShape;
         }
+        if (action != RunnerAction)
+        {
+            if (RunnerAction == ActorAction.Fall)
+            {
+                sound?.stopSound("fall");
+                sound?.playSound("down");
+            }
+            else if (action == ActorAction.Fall)
+            {
+                sound?.playSound("fall");
+            }
+        }
+        if (action is ActorAction.Left or ActorAction.Right) lastLeftRight = action;
+        RunnerAction = action;
+    }
 
-        // 11. Freeze the pose while standing.
-        if (anim != null) anim.Speed = action == ActorAction.Stop ? 0f : 1f;
-
-        // 12. Gold in the cell reached, inside one of its pick-up windows.
+    /// <summary>Gold in the cell reached, inside one of its pick-up windows.</summary>
+    private void TakeGold(LevelData level)
+    {
+        var map = level.map;
         int gx = getPosX(), gy = getPosY(), gxo = getXOffset(), gyo = getYOffset();
         if (Cells.Base(map, gx, gy) == Tile.Gold
             && ((gyo >= 0 && gyo < Grid.QuarterTile) || (gxo >= 0 && gxo < Grid.QuarterTile)
                 || (gy < Grid.LastRow && Cells.Base(map, gx, gy + 1) == Tile.Ladder && gyo < Grid.QuarterTile)))
         {
             removeGold(gx, gy);
-            sound?.playSound("getGold");
+            Sound.control?.playSound("getGold");
             decGold();
             var left = level.goldCount;
             Engine.Log.Write(left >= 0 && left < GoldLogLines.Length ? GoldLogLines[left] : "gold = " + left.ToString(CultureInfo.InvariantCulture));
