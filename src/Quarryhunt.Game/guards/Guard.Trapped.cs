@@ -30,7 +30,7 @@ public sealed partial class Guard
         {
             int x = v.posX, y = v.posY;
             if (Cells.Base(level.map, x, y) == Tile.Empty
-                && (y >= Grid.LastRow || Cells.Base(level.map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Ladder))
+                && (y >= Grid.LastRow || Cells.Base(level.map, x, y + 1).IsFloor()))
             {
                 Object.GetBehaviour<Runner>()?.addGold(x, y);
                 v.hasGold = -1;

@@ -33,7 +33,7 @@ public static class GuardMind
         for (var c = x; c != rx; c += step)
         {
             var below = y < Grid.LastRow ? view.Base(c, y + 1) : Tile.Solid;
-            var passable = view.Base(c, y) is Tile.Ladder or Tile.Bar
+            var passable = view.Base(c, y).IsHold()
                 || below is Tile.Solid or Tile.Ladder or Tile.Brick or Tile.Bar or Tile.Gold
                 || view.Act(c, y + 1) == Tile.Guard;
             if (!passable) return view.Scan(x, y, ry);
@@ -61,7 +61,7 @@ public static class GuardMind
         while (e > 0)
         {
             var c = e - 1;
-            if (view.Act(c, startY) is Tile.Brick or Tile.Solid) break;
+            if (view.Act(c, startY).IsBlock()) break;
             e = c;
             if (!Supported(view, c, startY)) break;
         }
@@ -70,7 +70,7 @@ public static class GuardMind
         while (e < Grid.LastColumn)
         {
             var c = e + 1;
-            if (view.Act(c, startY) is Tile.Brick or Tile.Solid) break;
+            if (view.Act(c, startY).IsBlock()) break;
             e = c;
             if (!Supported(view, c, startY)) break;
         }
@@ -97,7 +97,7 @@ public static class GuardMind
                 return blocked && oy <= 0 ? ActorAction.Stop : act;
             case ActorAction.Down:
             case ActorAction.Fall:
-                blocked = y >= Grid.LastRow || view.Act(x, y + 1) is Tile.Brick or Tile.Solid or Tile.Guard;
+                blocked = y >= Grid.LastRow || view.Act(x, y + 1).IsBlockOrGuard();
                 if (act == ActorAction.Fall && oy < 0)
                 {
                     var here = view.Base(x, y);
@@ -110,10 +110,10 @@ public static class GuardMind
                 }
                 return blocked && oy >= 0 ? ActorAction.Stop : act;
             case ActorAction.Left:
-                blocked = x < 1 || view.Act(x - 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || view.Base(x - 1, y) == Tile.FalseBrick;
+                blocked = x < 1 || view.Act(x - 1, y).IsBlockOrGuard() || view.Base(x - 1, y) == Tile.FalseBrick;
                 return blocked && ox <= 0 ? ActorAction.Stop : act;
             case ActorAction.Right:
-                blocked = x >= Grid.LastColumn || view.Act(x + 1, y) is Tile.Brick or Tile.Solid or Tile.Guard || view.Base(x + 1, y) == Tile.FalseBrick;
+                blocked = x >= Grid.LastColumn || view.Act(x + 1, y).IsBlockOrGuard() || view.Base(x + 1, y) == Tile.FalseBrick;
                 return blocked && ox >= 0 ? ActorAction.Stop : act;
             default:
                 return act;
@@ -130,14 +130,14 @@ public static class GuardMind
 
     /// <summary>A cell of the guard's row it can stand in: a ladder, a bar, or floor beneath.</summary>
     private static bool Supported<TView>(in TView view, int c, int y) where TView : struct, IGuardView =>
-        view.Act(c, y) is Tile.Ladder or Tile.Bar
+        view.Act(c, y).IsHold()
         || y >= Grid.LastRow
-        || view.Base(c, y + 1) is Tile.Brick or Tile.Solid or Tile.Ladder;
+        || view.Base(c, y + 1).IsFloor();
 
     private static void Candidates<TView>(in TView view, ref Best best, int startX, int startY, int ry, int c, ActorAction down, ActorAction up)
         where TView : struct, IGuardView
     {
-        if (startY < Grid.LastRow && view.Base(c, startY + 1) is not (Tile.Brick or Tile.Solid)) Rate(ref best, ScanDown(view, c, startY, ry), startX, c, ry, down);
+        if (startY < Grid.LastRow && !view.Base(c, startY + 1).IsBlock()) Rate(ref best, ScanDown(view, c, startY, ry), startX, c, ry, down);
         if (view.Base(c, startY) == Tile.Ladder) Rate(ref best, ScanUp(view, c, startY, ry), startX, c, ry, up);
     }
 
@@ -147,7 +147,7 @@ public static class GuardMind
         if (startY >= Grid.LastRow) return e;
         while (true)
         {
-            if (view.Base(x, e + 1) is Tile.Brick or Tile.Solid) break;
+            if (view.Base(x, e + 1).IsBlock()) break;
             if (view.Base(x, e) is not (Tile.Empty or Tile.HiddenLadder))
             {
                 var exit = (x >= 1 && DownExit(view, x - 1, e)) || (x < Grid.LastColumn && DownExit(view, x + 1, e));
@@ -182,7 +182,7 @@ public static class GuardMind
     }
 
     private static bool UpExit<TView>(in TView view, int side, int e) where TView : struct, IGuardView =>
-        view.Base(side, e) is Tile.Brick or Tile.Solid or Tile.Ladder || view.Base(side, e - 1) == Tile.Bar;
+        view.Base(side, e).IsFloor() || view.Base(side, e - 1) == Tile.Bar;
 
     private static void Rate(ref Best best, int end, int startX, int column, int ry, ActorAction way)
     {

@@ -73,7 +73,7 @@ public sealed partial class Runner
         {
             log.Write(STATE_FALLING);
             var below = Cells.Act(map, x, y + 1);
-            var stay = y >= Grid.LastRow || below is Tile.Brick or Tile.Solid or Tile.Guard;
+            var stay = y >= Grid.LastRow || below.IsBlockOrGuard();
             runnerMoveStep(ActorAction.Fall, stay);
             return;
         }
@@ -85,7 +85,7 @@ public sealed partial class Runner
         {
             case ActorAction.Up:
             {
-                var blocked = y < 1 || Cells.Act(map, x, y - 1) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
+                var blocked = y < 1 || Cells.Act(map, x, y - 1).IsBlockOrFalseBrick();
                 var here = Cells.Base(map, x, y);
                 var belowBase = Cells.Base(map, x, y + 1);
                 if (y >= 1 && here != Tile.Ladder && yo >= 1 && yo < Grid.QuarterTile && belowBase == Tile.Ladder)
@@ -102,14 +102,14 @@ public sealed partial class Runner
             }
             case ActorAction.Down:
             {
-                var blocked = y >= Grid.LastRow || Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid;
+                var blocked = y >= Grid.LastRow || Cells.Act(map, x, y + 1).IsBlock();
                 if (!(yo >= 0 && blocked)) moveStep = ActorAction.Down;
                 stayCurrPos = blocked;
                 break;
             }
             case ActorAction.Left:
             {
-                var blocked = x < 1 || Cells.Act(map, x - 1, y) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
+                var blocked = x < 1 || Cells.Act(map, x - 1, y).IsBlockOrFalseBrick();
                 if (!(xo < 1 && blocked)) moveStep = ActorAction.Left;
                 stayCurrPos = blocked;
                 log.Write(LeftLogLines[(moveStep, blocked)]);
@@ -117,7 +117,7 @@ public sealed partial class Runner
             }
             case ActorAction.Right:
             {
-                var blocked = x >= Grid.LastColumn || Cells.Act(map, x + 1, y) is Tile.Brick or Tile.Solid or Tile.FalseBrick;
+                var blocked = x >= Grid.LastColumn || Cells.Act(map, x + 1, y).IsBlockOrFalseBrick();
                 if (!(xo >= 0 && blocked)) moveStep = ActorAction.Right;
                 stayCurrPos = blocked;
                 break;

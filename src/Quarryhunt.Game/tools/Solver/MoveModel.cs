@@ -16,12 +16,12 @@ public static class MoveModel
     public const int DigTicks = 32;
 
     /// <summary>What stops a walk, and a climb up.</summary>
-    public static bool BlocksSide(Tile t) => t is Tile.Brick or Tile.Solid or Tile.FalseBrick;
+    public static bool BlocksSide(Tile t) => t.IsBlockOrFalseBrick();
 
-    public static bool BlocksDown(Tile t) => t is Tile.Brick or Tile.Solid;
+    public static bool BlocksDown(Tile t) => t.IsBlock();
 
     /// <summary>What the runner can stand on.</summary>
-    public static bool Supports(Tile t) => t is Tile.Brick or Tile.Solid or Tile.Ladder;
+    public static bool Supports(Tile t) => t.IsFloor();
 
     /// <summary>Whether the runner at [x, y] is held there rather than falling.</summary>
     public static bool Holds(Board b, int x, int y) =>

@@ -79,7 +79,7 @@ public static class StepDriver
         var map = level.map;
         int x = runner.getPosX(), y = runner.getPosY();
         var here = Cells.Base(map, x, y);
-        if (here is Tile.Ladder or Tile.Bar || y >= Board.Height - 1) return true;
+        if (here.IsHold() || y >= Board.Height - 1) return true;
         return Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Ladder or Tile.Guard;
     }
 }
