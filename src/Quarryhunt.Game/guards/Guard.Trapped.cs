@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Scenes;
 using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
@@ -53,7 +54,7 @@ public sealed partial class Guard
         // hole has every flag lowered first, as any change of shape does. One the refill buried
         // meanwhile has been reborn and is on the move: its own flag stays up and holds its pose.
         if (v.action == ActorAction.InHole) v.resetAnim();
-        v.anim?.SetBool(v.lastLeftRight == ActorAction.Left ? "leftshake" : "rightshake", true);
+        v.anim?.SetBool(v.lastLeftRight == ActorAction.Left ? AnimationFlags.LeftShake : AnimationFlags.RightShake, true);
         yield return Wait.ForSeconds(ShakeTime);
         climbOut(id);
     }

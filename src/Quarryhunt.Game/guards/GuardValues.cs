@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Scenes;
 using Quarryhunt.Game.Runners;
 using Quarryhunt.Platform.Animation;
 using Quarryhunt.Platform.Scenes;
@@ -12,7 +13,7 @@ public sealed class GuardValues : Behaviour
 {
     /// <summary>The nine flags, lowered together in this order.</summary>
     public static readonly string[] Flags =
-        { "rightclimb", "leftclimb", "rightrun", "leftrun", "climb", "fallleft", "fallright", "leftshake", "rightshake" };
+        { AnimationFlags.RightClimb, AnimationFlags.LeftClimb, AnimationFlags.RightRun, AnimationFlags.LeftRun, AnimationFlags.Climb, AnimationFlags.FallLeft, AnimationFlags.FallRight, AnimationFlags.LeftShake, AnimationFlags.RightShake };
 
     public Animator? anim;
     public ActorAction action;
@@ -65,13 +66,13 @@ public sealed class GuardValues : Behaviour
 
     private string FlagOf(string shape) => shape switch
     {
-        "runLeft" => "leftrun",
-        "runRight" => "rightrun",
-        "barLeft" => "leftclimb",
-        "barRight" => "rightclimb",
-        "runUpDn" => "climb",
-        "shakeLeft" => "leftshake",
-        "shakeRight" => "rightshake",
-        _ => lastLeftRight == ActorAction.Left ? "fallleft" : "fallright",
+        "runLeft" => AnimationFlags.LeftRun,
+        "runRight" => AnimationFlags.RightRun,
+        "barLeft" => AnimationFlags.LeftClimb,
+        "barRight" => AnimationFlags.RightClimb,
+        "runUpDn" => AnimationFlags.Climb,
+        "shakeLeft" => AnimationFlags.LeftShake,
+        "shakeRight" => AnimationFlags.RightShake,
+        _ => lastLeftRight == ActorAction.Left ? AnimationFlags.FallLeft : AnimationFlags.FallRight,
     };
 }

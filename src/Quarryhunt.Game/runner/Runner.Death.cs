@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Scenes;
 using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Platform.Physics;
@@ -23,14 +24,14 @@ public sealed partial class Runner
     public void setRunnerDead()
     {
         if (LevelData.control is { } level) level.isStopControl = true;
-        Sound.control?.playSound("dead");
+        Sound.control?.playSound(AnimationFlags.Dead);
         resetAnim();
         if (anim != null)
         {
             anim.Speed = 1f;
-            anim.SetBool("dead", true);
+            anim.SetBool(AnimationFlags.Dead, true);
         }
-        Engine.Frame.Events.Add("dead");
+        Engine.Frame.Events.Add(AnimationFlags.Dead);
         Object.StartSequence(runnerDead());
     }
 

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Scenes;
 using System.Numerics;
 using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Level;
@@ -53,7 +54,7 @@ public sealed partial class Runner
         resetAnim();
         if (anim != null)
         {
-            anim.SetBool(left ? "digholeleft" : "digholeright", true);
+            anim.SetBool(left ? AnimationFlags.DigHoleLeft : AnimationFlags.DigHoleRight, true);
             anim.Speed = 1f;
         }
         Sound.control?.playSound("dig");

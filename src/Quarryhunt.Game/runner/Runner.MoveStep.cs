@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Scenes;
 using System.Globalization;
 using Quarryhunt.Game.Audio;
 using Quarryhunt.Game.Guards;
@@ -12,7 +13,7 @@ public sealed partial class Runner
 {
     /// <summary>The runner's movement flags, lowered together in this order; "dead" is not among them.</summary>
     public static readonly string[] MovementFlags =
-        { "rightclimb", "leftclimb", "digholeleft", "digholeright", "rightrun", "leftrun", "climb", "fallleft", "fallright" };
+        { AnimationFlags.RightClimb, AnimationFlags.LeftClimb, AnimationFlags.DigHoleLeft, AnimationFlags.DigHoleRight, AnimationFlags.RightRun, AnimationFlags.LeftRun, AnimationFlags.Climb, AnimationFlags.FallLeft, AnimationFlags.FallRight };
 
     private static readonly string[] GoldLogLines = Enumerable.Range(0, 64).Select(i => "gold = " + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
@@ -217,11 +218,11 @@ public sealed partial class Runner
 
     private string FlagOf(string shape) => shape switch
     {
-        "runUpDn" => "climb",
-        "runLeft" => "leftrun",
-        "runRight" => "rightrun",
-        "barLeft" => "leftclimb",
-        "barRight" => "rightclimb",
-        _ => lastLeftRight == ActorAction.Left ? "fallleft" : "fallright",
+        "runUpDn" => AnimationFlags.Climb,
+        "runLeft" => AnimationFlags.LeftRun,
+        "runRight" => AnimationFlags.RightRun,
+        "barLeft" => AnimationFlags.LeftClimb,
+        "barRight" => AnimationFlags.RightClimb,
+        _ => lastLeftRight == ActorAction.Left ? AnimationFlags.FallLeft : AnimationFlags.FallRight,
     };
 }

@@ -50,25 +50,25 @@ public static class Animations
         var states = new List<AnimatorState>
         {
             new("stand", new AnimationClip("stand", 1f, true, F("stand", 1)), null),
-            new("rightrun", new AnimationClip("runright", 0.4f, true, F("runright", 4)), "rightrun"),
-            new("leftrun", new AnimationClip("runleft", 0.4f, true, F("runleft", 4)), "leftrun"),
-            new("climb", new AnimationClip("climb", 0.3f, true, F("climb", 2)), "climb"),
-            new("rightclimb", new AnimationClip("barright", 0.4f, true, F("barright", 2)), "rightclimb"),
-            new("leftclimb", new AnimationClip("barleft", 0.4f, true, F("barleft", 2)), "leftclimb"),
-            new("fallright", new AnimationClip("fallright", 0.3f, true, F("fallright", 1)), "fallright"),
-            new("fallleft", new AnimationClip("fallleft", 0.3f, true, F("fallleft", 1)), "fallleft"),
+            new(AnimationFlags.RightRun, new AnimationClip("runright", 0.4f, true, F("runright", 4)), AnimationFlags.RightRun),
+            new(AnimationFlags.LeftRun, new AnimationClip("runleft", 0.4f, true, F("runleft", 4)), AnimationFlags.LeftRun),
+            new(AnimationFlags.Climb, new AnimationClip("climb", 0.3f, true, F("climb", 2)), AnimationFlags.Climb),
+            new(AnimationFlags.RightClimb, new AnimationClip("barright", 0.4f, true, F("barright", 2)), AnimationFlags.RightClimb),
+            new(AnimationFlags.LeftClimb, new AnimationClip("barleft", 0.4f, true, F("barleft", 2)), AnimationFlags.LeftClimb),
+            new(AnimationFlags.FallRight, new AnimationClip("fallright", 0.3f, true, F("fallright", 1)), AnimationFlags.FallRight),
+            new(AnimationFlags.FallLeft, new AnimationClip("fallleft", 0.3f, true, F("fallleft", 1)), AnimationFlags.FallLeft),
         };
         if (withDead)
         {
-            states.Add(new("digholeleft", new AnimationClip("digleft", 0.3f, true, F("digleft", 2)), "digholeleft"));
-            states.Add(new("digholeright", new AnimationClip("digright", 0.3f, true, F("digright", 2)), "digholeright"));
-            states.Add(new("dead", new AnimationClip("dead", 0.8f, false, F("dead", 4)), "dead"));
+            states.Add(new(AnimationFlags.DigHoleLeft, new AnimationClip("digleft", 0.3f, true, F("digleft", 2)), AnimationFlags.DigHoleLeft));
+            states.Add(new(AnimationFlags.DigHoleRight, new AnimationClip("digright", 0.3f, true, F("digright", 2)), AnimationFlags.DigHoleRight));
+            states.Add(new(AnimationFlags.Dead, new AnimationClip("dead", 0.8f, false, F("dead", 4)), AnimationFlags.Dead));
         }
         if (withTrapped)
         {
             // A trapped guard shakes in its hole; the facing only matters to the flag raised.
-            states.Add(new("leftshake", new AnimationClip("shakeleft", 0.2f, true, F("trapped", 2)), "leftshake"));
-            states.Add(new("rightshake", new AnimationClip("shakeright", 0.2f, true, F("trapped", 2)), "rightshake"));
+            states.Add(new(AnimationFlags.LeftShake, new AnimationClip("shakeleft", 0.2f, true, F("trapped", 2)), AnimationFlags.LeftShake));
+            states.Add(new(AnimationFlags.RightShake, new AnimationClip("shakeright", 0.2f, true, F("trapped", 2)), AnimationFlags.RightShake));
         }
         return new AnimatorController(who, states.ToArray());
     }
