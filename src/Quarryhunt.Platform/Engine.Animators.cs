@@ -1,0 +1,18 @@
+using Quarryhunt.Platform.Animation;
+
+namespace Quarryhunt.Platform;
+
+// Animation state machines, advanced each tick (step 7).
+public sealed partial class Engine
+{
+    private readonly List<Animator> animators = new();
+
+    internal void Register(Animator animator, Animator? replaced) => Put(animators, animator, replaced);
+
+    private void AdvanceAnimators()
+    {
+        var dt = Clock.DeltaTime;
+        foreach (var a in animators)
+            if (a.Object.ActiveInHierarchy) a.Advance(dt);
+    }
+}
