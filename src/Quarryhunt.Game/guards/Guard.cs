@@ -1,67 +1,78 @@
+using Quarryhunt.Game.Scenes;
 using Quarryhunt.Game.Runners;
-using Quarryhunt.Game.Level;
+using Quarryhunt.Platform.Animation;
 using Quarryhunt.Platform.Scenes;
 
 namespace Quarryhunt.Game.Guards;
 
 /// <summary>
-/// The guard controller: one per level, on the runner's object. It hands out the guards' turns
-/// by a fixed schedule, chooses each guard's move, moves it, and looks after trapped and reborn
-/// guards. Guards are found by the cells their own state has cached.
+/// One guard's own state. Its frame tick caches the guard's cell and offsets where the frame
+/// begins; the guard logic reads the cache, and only the move step reads the live position.
 /// </summary>
-public sealed partial class Guard : Behaviour
+public sealed class Guard : Behaviour
 {
-    private int moveOffset;
-    private int moveId;
-    private readonly List<int> turns = new(4);
-    public float xMove = 0.04f;
-    public float yMove = 0.04f;
-    public float climbOutTime = 2.5f;
-    public int[] previousTileX = Array.Empty<int>();
-    public int[] previousTileY = Array.Empty<int>();
+    /// <summary>The nine flags, lowered together in this order.</summary>
+    public static readonly string[] Flags =
+        { AnimationFlags.RightClimb, AnimationFlags.LeftClimb, AnimationFlags.RightRun, AnimationFlags.LeftRun, AnimationFlags.Climb, AnimationFlags.FallLeft, AnimationFlags.FallRight, AnimationFlags.LeftShake, AnimationFlags.RightShake };
 
-    public override int UpdateOrder => Scenes.UpdateOrder.Guards;
+    public Animator? anim;
+    public ActorAction action;
+    public string Shape = "";
+    public ActorAction lastLeftRight;
+    public int posX, posY;
+    public int xOffset, yOffset;
+    public int hasGold;
+    public int holePosX, holePosY;
+    public float xMove, yMove;
 
-    /// <summary>The guard ids granted a turn in the current tick, in order.</summary>
-    public IReadOnlyList<int> Turns => turns;
+    public override int UpdateOrder => Scenes.UpdateOrder.GuardCache;
 
     public override void Start()
     {
-        moveOffset = 0;
-        moveId = 0;
-        var count = LevelData.control?.guardCount ?? 0;
-        previousTileX = Enumerable.Repeat(-1, count).ToArray();
-        previousTileY = Enumerable.Repeat(-1, count).ToArray();
+        anim = Object.Animator;
+        Refresh();
     }
 
-    public override void Update()
+    public override void Update() => Refresh();
+
+    /// <summary>Caches the cell and offsets of the live position.</summary>
+    public void Refresh()
     {
-        turns.Clear();
-        var level = LevelData.control;
-        if (level == null || level.isPause || level.isStopControl) return;
-        moveGuard(level);
+        var p = Object.Position;
+        posX = Grid.Column(p);
+        posY = Grid.Row(p);
+        xOffset = Grid.XOffset(p);
+        yOffset = Grid.YOffset(p);
     }
 
-    /// <summary>The ids of every guard whose cached cell is [x, y], lowest first.</summary>
-    public int[] getGuardId(int x, int y)
+    public int getPosX() => Grid.Column(Object.Position);
+    public int getPosY() => Grid.Row(Object.Position);
+    public int getXOffset() => Grid.XOffset(Object.Position);
+    public int getYOffset() => Grid.YOffset(Object.Position);
+    public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
+    public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
+
+    public void setAnim(string newShape)
     {
-        var guards = LevelData.control?.guardobjects;
-        if (guards == null) return Array.Empty<int>();
-        var count = 0;
-        foreach (var g in guards)
-            if (g.GetBehaviour<GuardValues>() is { } v && v.posX == x && v.posY == y) count++;
-        if (count == 0) return Array.Empty<int>();
-        var ids = new int[count];
-        var n = 0;
-        for (var i = 0; i < guards.Count; i++)
-            if (guards[i].GetBehaviour<GuardValues>() is { } v && v.posX == x && v.posY == y) ids[n++] = i;
-        return ids;
+        resetAnim();
+        anim?.SetBool(FlagOf(newShape), true);
     }
 
-    /// <summary>The state of guard <paramref name="id"/>, or null for an id outside the roster.</summary>
-    public GuardValues? Values(int id)
+    public void resetAnim()
     {
-        var guards = LevelData.control?.guardobjects;
-        return guards != null && id >= 0 && id < guards.Count ? guards[id].GetBehaviour<GuardValues>() : null;
+        if (anim == null) return;
+        foreach (var flag in Flags) anim.SetBool(flag, false);
     }
+
+    private string FlagOf(string shape) => shape switch
+    {
+        "runLeft" => AnimationFlags.LeftRun,
+        "runRight" => AnimationFlags.RightRun,
+        "barLeft" => AnimationFlags.LeftClimb,
+        "barRight" => AnimationFlags.RightClimb,
+        "runUpDn" => AnimationFlags.Climb,
+        "shakeLeft" => AnimationFlags.LeftShake,
+        "shakeRight" => AnimationFlags.RightShake,
+        _ => lastLeftRight == ActorAction.Left ? AnimationFlags.FallLeft : AnimationFlags.FallRight,
+    };
 }

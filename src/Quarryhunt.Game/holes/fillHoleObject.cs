@@ -66,7 +66,7 @@ public sealed class fillHoleObject : Behaviour
                 runner?.setRunnerDead();
             }
         }
-        else if (a == Tile.Guard && runnerObject?.GetBehaviour<Guard>() is { } guards)
+        else if (a == Tile.Guard && runnerObject?.GetBehaviour<GuardDirector>() is { } guards)
         {
             foreach (var id in guards.getGuardId(x, y))
             {

@@ -51,7 +51,7 @@ public sealed class holeObject : Behaviour
         if (Cells.Act(level.map, x, y) != Tile.Guard) return;
         var id = getGuardId(level, x, y);
         if (id >= level.guardobjects.Count) return;
-        var guard = level.guardobjects[id].GetBehaviour<GuardValues>();
+        var guard = level.guardobjects[id].GetBehaviour<Guard>();
         if (guard != null && t < 0.75f * length && guard.yOffset >= -11)
         {
             isStopDigging = true;
@@ -66,7 +66,7 @@ public sealed class holeObject : Behaviour
     {
         var guards = level.guardobjects;
         for (var i = 0; i < guards.Count; i++)
-            if (guards[i].GetBehaviour<GuardValues>() is { } v && v.posX == x && v.posY == y) return i;
+            if (guards[i].GetBehaviour<Guard>() is { } v && v.posX == x && v.posY == y) return i;
         return guards.Count;
     }
 

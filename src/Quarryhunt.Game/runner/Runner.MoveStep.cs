@@ -195,7 +195,7 @@ public sealed partial class Runner
     /// <summary>Rests the runner exactly one tile above the first guard recorded below it.</summary>
     private void RestOnGuard(LevelData level, int x, int y)
     {
-        var guard = Object.GetBehaviour<Guard>();
+        var guard = Object.GetBehaviour<GuardDirector>();
         if (guard == null) return;
         var ids = guard.getGuardId(x, y);
         if (ids.Length == 0 || ids[0] >= level.guardobjects.Count) return;

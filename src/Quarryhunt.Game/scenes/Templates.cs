@@ -40,7 +40,7 @@ public static class Templates
         o.Sprite = new SpriteRenderer("guard_stand_0") { SortingOrder = 2 };
         o.SetAnimator(Animations.Guard());
         o.SetCollider(ActorBox);
-        o.AddBehaviour(new Guards.GuardValues());
+        o.AddBehaviour(new Guards.Guard());
     });
 
     public static Template Player() => new("Player", o =>
@@ -54,7 +54,7 @@ public static class Templates
             DigHoleRight = DigHole("DigHoleRight"),
             FillHole = FillHole(),
         });
-        o.AddBehaviour(new Guards.Guard());
+        o.AddBehaviour(new Guards.GuardDirector());
     });
 
     /// <summary>

@@ -77,7 +77,7 @@ public sealed class TraceWriter : IDisposable
             json.WriteNumber("y", Grid.Row(p));
             json.WriteNumber("xo", Grid.XOffset(p));
             json.WriteNumber("yo", Grid.YOffset(p));
-            var state = g.GetBehaviour<GuardValues>();
+            var state = g.GetBehaviour<Guard>();
             json.WriteString("action", state == null ? "" : ActionNames.Of(state.action));
             json.WriteNumber("hasGold", state?.hasGold ?? 0);
             // The state's own name, so the entry costs no string of its own.
@@ -87,7 +87,7 @@ public sealed class TraceWriter : IDisposable
         json.WriteEndArray();
 
         json.WriteStartArray("turns");
-        if (level.Runner?.GetBehaviour<Guard>() is { } controller)
+        if (level.Runner?.GetBehaviour<GuardDirector>() is { } controller)
             foreach (var t in controller.Turns) json.WriteNumberValue(t);
         json.WriteEndArray();
 

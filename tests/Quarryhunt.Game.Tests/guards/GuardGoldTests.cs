@@ -8,7 +8,7 @@ public class GuardGoldTests
     private const string SolidFloor = "@@@@@@@@@@@@@@@@@@@@@@@@@@@@";
 
     /// <summary>Walks the guard right until it stands on the centre of a column.</summary>
-    private static void WalkToCentreOf(TestWorld world, GuardValues g, int column) =>
+    private static void WalkToCentreOf(TestWorld world, Guard g, int column) =>
         world.RunUntil(() => g.getPosX() == column && g.getXOffset() == 0, 60);
 
     /// <summary>
@@ -86,7 +86,7 @@ public class GuardGoldTests
         g.hasGold = -1;
         WalkToCentreOf(world, g, 3);
         // The centre of column 2 brought the counter back to 0 before the guard reached column 3.
-        Assert.InRange(g.hasGold, Guard.CarryMin - 1, Guard.CarryMax - 1);
+        Assert.InRange(g.hasGold, GuardDirector.CarryMin - 1, GuardDirector.CarryMax - 1);
         Assert.Equal(Tile.Empty, world.Cell(3, 5).Base);
 
 
@@ -99,7 +99,7 @@ public class GuardGoldTests
         Assert.Equal((Tile.Gold, -1), (near.Cell(2, 5).Base, h.hasGold));
         WalkToCentreOf(near, h, 2);
         Assert.Equal(Tile.Empty, near.Cell(2, 5).Base);
-        Assert.InRange(h.hasGold, Guard.CarryMin, Guard.CarryMax);
+        Assert.InRange(h.hasGold, GuardDirector.CarryMin, GuardDirector.CarryMax);
     }
 
     [Fact]
@@ -116,10 +116,10 @@ public class GuardGoldTests
             return g.hasGold;
         }
         var counters = Enumerable.Range(1, 250).Select(s => Carried((ulong)s)).ToArray();
-        Assert.All(counters, c => Assert.InRange(c, Guard.CarryMin, Guard.CarryMax));
+        Assert.All(counters, c => Assert.InRange(c, GuardDirector.CarryMin, GuardDirector.CarryMax));
         // The same seed draws the same counter; over many seeds every value, both ends included, turns up.
         Assert.Equal(counters[0], Carried(1));
-        Assert.Equal(Enumerable.Range(Guard.CarryMin, Guard.CarryMax - Guard.CarryMin + 1), counters.Distinct().Order());
+        Assert.Equal(Enumerable.Range(GuardDirector.CarryMin, GuardDirector.CarryMax - GuardDirector.CarryMin + 1), counters.Distinct().Order());
     }
 
     /// <summary>Standing still on the exact centre of a gold cell takes it only with a ladder below.</summary>

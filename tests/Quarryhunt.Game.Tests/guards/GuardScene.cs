@@ -24,10 +24,10 @@ public static class GuardScene
         return world;
     }
 
-    public static GuardValues Guard(this TestWorld world, int id) =>
-        world.Level.guardobjects[id].GetBehaviour<GuardValues>()!;
+    public static Guard Guard(this TestWorld world, int id) =>
+        world.Level.guardobjects[id].GetBehaviour<Guard>()!;
 
-    public static Guard Controller(this TestWorld world) => world.Level.Runner!.GetBehaviour<Guard>()!;
+    public static GuardDirector Controller(this TestWorld world) => world.Level.Runner!.GetBehaviour<GuardDirector>()!;
 
     public static RunnerLogic Runner(this TestWorld world) => world.Level.Runner!.GetBehaviour<RunnerLogic>()!;
 
@@ -93,6 +93,6 @@ public static class GuardScene
     }
 
     /// <summary>The flags of a guard's animator that are raised.</summary>
-    public static string[] RaisedFlags(this GuardValues g) =>
-        GuardValues.Flags.Where(f => g.anim!.GetBool(f)).ToArray();
+    public static string[] RaisedFlags(this Guard g) =>
+        Quarryhunt.Game.Guards.Guard.Flags.Where(f => g.anim!.GetBool(f)).ToArray();
 }

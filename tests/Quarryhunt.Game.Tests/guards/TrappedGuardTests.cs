@@ -24,7 +24,7 @@ public class TrappedGuardTests
     }
 
     /// <summary>Runs until the guard lies at the bottom of a hole; the frame it got there.</summary>
-    private static long UntilTrapped(TestWorld world, GuardValues g) => world.RunUntil(() => g.action == ActorAction.InHole, 200);
+    private static long UntilTrapped(TestWorld world, Guard g) => world.RunUntil(() => g.action == ActorAction.InHole, 200);
 
     [Theory]
     [InlineData(' ', true)]
@@ -183,7 +183,7 @@ public class TrappedGuardTests
         var shakeAt = trapped + (long)Math.Round(climbOutTime * 60);
         world.Run(shakeAt - 1 - world.Session.Frame);
         Assert.Equal(fall, g.anim.State.Name);
-        var shakeTicks = (int)Math.Round(Guard.ShakeTime * 60);
+        var shakeTicks = (int)Math.Round(GuardDirector.ShakeTime * 60);
         for (var i = 0; i < shakeTicks; i++)
         {
             world.Run(1);

@@ -29,7 +29,7 @@ public sealed class ModelState
     private readonly Dictionary<(int, int, int, ulong), ActorAction> scans;
 
     /// <param name="goldCount">gold still in play, the pieces guards carry included</param>
-    public ModelState(Board board, int cell, IEnumerable<GuardValues> guards, int guardCount, int goldCount)
+    public ModelState(Board board, int cell, IEnumerable<Guard> guards, int guardCount, int goldCount)
     {
         this.board = board.Clone();
         scans = new Dictionary<(int, int, int, ulong), ActorAction>();

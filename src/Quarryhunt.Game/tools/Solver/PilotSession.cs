@@ -88,10 +88,10 @@ public sealed class PilotSession
     public Board ReadBoard() => Board.FromMap(Level.map, RunnerCell);
 
     /// <summary>The guards' cells now, by their cached positions.</summary>
-    public IEnumerable<GuardValues> Guards()
+    public IEnumerable<Guard> Guards()
     {
         foreach (var g in Level.guardobjects)
-            if (g.GetBehaviour<GuardValues>() is { } v) yield return v;
+            if (g.GetBehaviour<Guard>() is { } v) yield return v;
     }
 
     private void Deliver(long frame)

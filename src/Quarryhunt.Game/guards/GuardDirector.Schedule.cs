@@ -5,7 +5,7 @@ using static Quarryhunt.Game.Runners.Actions;
 namespace Quarryhunt.Game.Guards;
 
 // The turn schedule: a few guard turns per tick, handed round the guards in a fixed cycle.
-public sealed partial class Guard
+public sealed partial class GuardDirector
 {
     /// <summary>Turns per tick by guard count (row) and phase (column): more guards, more turns.</summary>
     private readonly int[,] movePolicy =

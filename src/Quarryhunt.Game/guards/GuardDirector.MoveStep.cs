@@ -8,7 +8,7 @@ namespace Quarryhunt.Game.Guards;
 
 // One guard turn: the way checked, one step with the centring across the lane, bars, holes and
 // landing, the stored action and shape, and gold.
-public sealed partial class Guard
+public sealed partial class GuardDirector
 {
     /// <summary>Cell centres a guard carries picked-up gold past, at least (inclusive range).</summary>
     public const int CarryMin = 14, CarryMax = 38;
@@ -55,7 +55,7 @@ public sealed partial class Guard
         return (ActorAction.Stop, ActorAction.Stop);
     }
 
-    private string ClimbUp(int id, GuardValues v, bool blocked)
+    private string ClimbUp(int id, Guard v, bool blocked)
     {
         Step(v, 0f, yMove);
         var oyAfter = v.getYOffset();
@@ -64,14 +64,14 @@ public sealed partial class Guard
         return "runUpDn";
     }
 
-    private void CentreUp(GuardValues v)
+    private void CentreUp(Guard v)
     {
         Step(v, 0f, yMove);
         if (v.getYOffset() < 0) v.MoveToYCenter();
     }
 
     /// <summary>Down a ladder, a fall, or the drop into a hole: a bar on the way catches a falling guard, and the bottom of a hole traps it.</summary>
-    private (ActorAction Act, string Shape) GoDown(LevelData level, int id, GuardValues v, ActorAction act, Tile baseTile, bool blocked)
+    private (ActorAction Act, string Shape) GoDown(LevelData level, int id, Guard v, ActorAction act, Tile baseTile, bool blocked)
     {
         int x = v.posX, y = v.posY, oy = v.yOffset;
         var catchBar = false;
@@ -112,13 +112,13 @@ public sealed partial class Guard
         return (act, shape);
     }
 
-    private void CentreDown(GuardValues v)
+    private void CentreDown(Guard v)
     {
         Step(v, 0f, -yMove);
         if (v.getYOffset() >= 1) v.MoveToYCenter();
     }
 
-    private string WalkLeft(int id, GuardValues v, Tile baseTile, bool blocked)
+    private string WalkLeft(int id, Guard v, Tile baseTile, bool blocked)
     {
         Step(v, -xMove, 0f);
         var oxAfter = v.getXOffset();
@@ -127,13 +127,13 @@ public sealed partial class Guard
         return baseTile == Tile.Bar ? "barLeft" : "runLeft";
     }
 
-    private void CentreLeft(GuardValues v)
+    private void CentreLeft(Guard v)
     {
         Step(v, -xMove, 0f);
         if (v.getXOffset() < 0) v.MoveToXCenter();
     }
 
-    private string WalkRight(int id, GuardValues v, Tile baseTile, bool blocked)
+    private string WalkRight(int id, Guard v, Tile baseTile, bool blocked)
     {
         Step(v, xMove, 0f);
         var oxAfter = v.getXOffset();
@@ -142,14 +142,14 @@ public sealed partial class Guard
         return baseTile == Tile.Bar ? "barRight" : "runRight";
     }
 
-    private void CentreRight(GuardValues v)
+    private void CentreRight(Guard v)
     {
         Step(v, xMove, 0f);
         if (v.getXOffset() >= 1) v.MoveToXCenter();
     }
 
     /// <summary>The action and shape the turn leaves: a stop keeps a climb-out, a move keeps its way (and which side it faced).</summary>
-    private static void Keep(GuardValues v, ActorAction act, string shape)
+    private static void Keep(Guard v, ActorAction act, string shape)
     {
         if (act == ActorAction.Stop)
         {
@@ -166,7 +166,7 @@ public sealed partial class Guard
     }
 
     /// <summary>Gold in the cell reached, taken by the offsets the turn began with, when the guard carries none.</summary>
-    private void PickUpGold(Map[,] map, GuardValues v, int ox, int oy)
+    private void PickUpGold(Map[,] map, Guard v, int ox, int oy)
     {
         int x2 = v.getPosX(), y2 = v.getPosY();
         if (Cells.Base(map, x2, y2) == Tile.Gold && v.hasGold == 0
@@ -180,7 +180,7 @@ public sealed partial class Guard
     }
 
     /// <summary>At the bottom of a hole a guard gives up its gold: into the cell above if it is empty, else it is lost.</summary>
-    private void HandBackGold(LevelData level, GuardValues v)
+    private void HandBackGold(LevelData level, Guard v)
     {
         if (v.hasGold >= 1)
         {
@@ -192,7 +192,7 @@ public sealed partial class Guard
         v.hasGold = 0;
     }
 
-    private static void Step(GuardValues v, float dx, float dy)
+    private static void Step(Guard v, float dx, float dy)
     {
         var p = v.Object.Position;
         v.Object.Position = new Vector3(p.X + dx, p.Y + dy, 0f);

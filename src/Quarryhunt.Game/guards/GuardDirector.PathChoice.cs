@@ -5,7 +5,7 @@ namespace Quarryhunt.Game.Guards;
 
 // The way a guard goes on its turn: a guard climbing out of its hole keeps climbing until it
 // has left the hole's row; otherwise the path choice of GuardMind decides.
-public sealed partial class Guard
+public sealed partial class GuardDirector
 {
     private ActorAction bestMove(int id)
     {

@@ -8,7 +8,7 @@ using static Quarryhunt.Game.Runners.Actions;
 namespace Quarryhunt.Game.Guards;
 
 // Carried gold, trapped guards and rebirth.
-public sealed partial class Guard
+public sealed partial class GuardDirector
 {
     /// <summary>Seconds a trapped guard shakes before it tries to climb out.</summary>
     public const double ShakeTime = 1.0;

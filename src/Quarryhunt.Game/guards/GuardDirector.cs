@@ -1,0 +1,67 @@
+using Quarryhunt.Game.Runners;
+using Quarryhunt.Game.Level;
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Guards;
+
+/// <summary>
+/// The guard controller: one per level, on the runner's object. It hands out the guards' turns
+/// by a fixed schedule, chooses each guard's move, moves it, and looks after trapped and reborn
+/// guards. Guards are found by the cells their own state has cached.
+/// </summary>
+public sealed partial class GuardDirector : Behaviour
+{
+    private int moveOffset;
+    private int moveId;
+    private readonly List<int> turns = new(4);
+    public float xMove = 0.04f;
+    public float yMove = 0.04f;
+    public float climbOutTime = 2.5f;
+    public int[] previousTileX = Array.Empty<int>();
+    public int[] previousTileY = Array.Empty<int>();
+
+    public override int UpdateOrder => Scenes.UpdateOrder.Guards;
+
+    /// <summary>The guard ids granted a turn in the current tick, in order.</summary>
+    public IReadOnlyList<int> Turns => turns;
+
+    public override void Start()
+    {
+        moveOffset = 0;
+        moveId = 0;
+        var count = LevelData.control?.guardCount ?? 0;
+        previousTileX = Enumerable.Repeat(-1, count).ToArray();
+        previousTileY = Enumerable.Repeat(-1, count).ToArray();
+    }
+
+    public override void Update()
+    {
+        turns.Clear();
+        var level = LevelData.control;
+        if (level == null || level.isPause || level.isStopControl) return;
+        moveGuard(level);
+    }
+
+    /// <summary>The ids of every guard whose cached cell is [x, y], lowest first.</summary>
+    public int[] getGuardId(int x, int y)
+    {
+        var guards = LevelData.control?.guardobjects;
+        if (guards == null) return Array.Empty<int>();
+        var count = 0;
+        foreach (var g in guards)
+            if (g.GetBehaviour<Guard>() is { } v && v.posX == x && v.posY == y) count++;
+        if (count == 0) return Array.Empty<int>();
+        var ids = new int[count];
+        var n = 0;
+        for (var i = 0; i < guards.Count; i++)
+            if (guards[i].GetBehaviour<Guard>() is { } v && v.posX == x && v.posY == y) ids[n++] = i;
+        return ids;
+    }
+
+    /// <summary>The state of guard <paramref name="id"/>, or null for an id outside the roster.</summary>
+    public Guard? Values(int id)
+    {
+        var guards = LevelData.control?.guardobjects;
+        return guards != null && id >= 0 && id < guards.Count ? guards[id].GetBehaviour<Guard>() : null;
+    }
+}
