@@ -72,7 +72,7 @@ public sealed class ScriptedInput
                 // The level's button, wherever it is: a script presses it without turning pages.
                 var level = e.IntArg(0);
                 foreach (var o in engine.Objects)
-                    if (!o.IsDestroyed && o.GetBehaviour<getLevelImage>() is { } button && button.Level == level)
+                    if (!o.IsDestroyed && o.GetBehaviour<LevelButton>() is { } button && button.Level == level)
                     {
                         button.GoToLevel();
                         return;

@@ -33,7 +33,7 @@ public sealed class LevelSelectKeys : Behaviour
         var level = Settings.control?.Level ?? 1;
         var items = Grid.Object.Children;
         for (var i = 0; i < items.Count; i++)
-            if (items[i].GetBehaviour<getLevelImage>()?.Level == level)
+            if (items[i].GetBehaviour<LevelButton>()?.Level == level)
             {
                 Grid.Select(i);
                 break;

@@ -62,8 +62,8 @@ public static class ControlsLayout
         level.ButtonB = DigButton(e, canvas, controls, ControlButton.DigRight, "ButtonB", "dig_right_button", DigRightCentre);
         level.ControlPad = pad;
         level.Joystick = stick;
-        pad.AddBehaviour(new ControlPadOnOFf());
-        stick.AddBehaviour(new JoystickOnOff());
+        pad.AddBehaviour(new PadStyleOnly());
+        stick.AddBehaviour(new JoystickStyleOnly());
         ShowStyle(level, Settings.control?.IsJoystick ?? true);
         controller.AddBehaviour(new OnScreenControlsVisibility(group, level.singleJoystick));
         return controls;

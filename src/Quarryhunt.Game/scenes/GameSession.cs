@@ -43,7 +43,7 @@ public sealed class GameSession
         }
         void DeveloperTools(Engine e)
         {
-            if (options.Developer) e.CreateEmpty("screencapture").AddBehaviour(new screencapture());
+            if (options.Developer) e.CreateEmpty("screencapture").AddBehaviour(new StoreScreenshotKeys());
             e.CreateEmpty("CellInspector").AddBehaviour(new CellInspector { Shown = options.Inspect });
         }
         Engine.Scenes.Add(SceneNames.Game, e =>
@@ -54,7 +54,7 @@ public sealed class GameSession
         Engine.Scenes.Add(SceneNames.Start, e =>
         {
             StartScene.SetUp(e, content, First);
-            if (options.Developer) e.CreateEmpty("screencapture").AddBehaviour(new screencapture());
+            if (options.Developer) e.CreateEmpty("screencapture").AddBehaviour(new StoreScreenshotKeys());
         });
         // Without a window, pictures are drawn in software; the window brings its own capture.
         Engine.Capture = headlessCapture;

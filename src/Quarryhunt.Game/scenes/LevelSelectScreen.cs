@@ -34,7 +34,7 @@ public static class LevelSelectScreen
         Hud.Label(e, "CompletedCaption", canvas, Hud.TopRight, new Vector2(-430, -70), new Vector2(340, 60), "COMPLETED", 40f, TextAlign.Right);
         start.CompletedCount = Hud.Label(e, "CompletedCount", canvas, Hud.TopRight, new Vector2(-180, -70), new Vector2(120, 60), "0", 40f, TextAlign.Left, GameScene.Gold);
         var sound = Hud.Button(e, "sound2", canvas, Hud.TopRight, new Vector2(-70, -70), new Vector2(90, 90), "SoundOn");
-        sound.Object.AddBehaviour(new changeSoundIcon());
+        sound.Object.AddBehaviour(new SoundIcon());
         back.Color = GameScene.ButtonBlue;
         start.sound2 = sound.Object;
         back.Clicked += start.GoStart;
@@ -64,7 +64,7 @@ public static class LevelSelectScreen
         var gridObject = e.CreateEmpty("LevelGrid", parent: panel);
         gridObject.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, OffsetMin = new Vector2(120, 70), OffsetMax = new Vector2(-120, -20) };
         var grid = gridObject.AddBehaviour(new PagedGrid { CellSize = CellSize, ItemOffset = new Vector2((CellSize.X - ButtonSize.X) / 2f, 12f) });
-        for (var n = 1; n <= levelCount; n++) LevelButton(e, gridObject, n);
+        for (var n = 1; n <= levelCount; n++) AddLevelButton(e, gridObject, n);
         previous.Clicked += grid.PreviousPage;
         next.Clicked += grid.NextPage;
 
@@ -77,9 +77,9 @@ public static class LevelSelectScreen
     /// One level's button: the thumbnail, and under it the three-digit label (the button's first
     /// text), the completion mark and the best count of buried guards.
     /// </summary>
-    private static void LevelButton(Engine e, SceneObject grid, int level)
+    private static void AddLevelButton(Engine e, SceneObject grid, int level)
     {
-        var o = e.CreateEmpty(getLevelImage.NameFor(level), parent: grid);
+        var o = e.CreateEmpty(LevelButton.NameFor(level), parent: grid);
         o.Rect = RectTransform.Anchored(Hud.TopLeft, new Vector2(0f, 1f), Vector2.Zero, ButtonSize);
         var button = o.SetWidget(new Button());
         Below(e, "LevelLabel", o, new Vector2(0, -8), new Vector2(110, 44))
@@ -89,7 +89,7 @@ public static class LevelSelectScreen
         check.Active = false;
         var count = Below(e, "GuardCount", o, new Vector2(172, -8), new Vector2(52, 44))
             .SetWidget(new TextLabel("") { Size = 40f, Align = TextAlign.Left, Color = GameScene.Gold });
-        var logic = o.AddBehaviour(new getLevelImage { Check = check, levelGuardCount = count });
+        var logic = o.AddBehaviour(new LevelButton { Check = check, levelGuardCount = count });
         button.Clicked += logic.GoToLevel;
     }
 

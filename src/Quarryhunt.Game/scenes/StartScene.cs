@@ -41,7 +41,7 @@ public static class StartScene
         var help = Hud.TextButton(e, "HowToPlayButton", canvas, Hud.Centre, new Vector2(0, -160), new Vector2(420, 100), "HOW TO PLAY");
         var quit = Hud.TextButton(e, "QuitButton", canvas, Hud.Centre, new Vector2(0, -280), new Vector2(420, 100), "QUIT");
         var sound = Hud.Button(e, "sound1", canvas, Hud.TopRight, new Vector2(-90, -70), new Vector2(90, 90), "SoundOn");
-        sound.Object.AddBehaviour(new changeSoundIcon());
+        sound.Object.AddBehaviour(new SoundIcon());
         var ads = Hud.Toggle(e, "AdsToggle", canvas, Hud.TopLeft, new Vector2(130, -70), new Vector2(200, 56), "ADS", null,
             Settings.control?.AdsOn ?? true, 36f);
         ads.ValueChanged += on => Ads.AdControl.control?.SetPlayerWantsAds(on, bannerBelongsHere: true);

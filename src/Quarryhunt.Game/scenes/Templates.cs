@@ -31,7 +31,7 @@ public static class Templates
     {
         o.Tag = LevelData.LevelObjectTag;
         o.Sprite = new SpriteRenderer("gold");
-        o.AddBehaviour(new Runners.destroyGold());
+        o.AddBehaviour(new Runners.GoldPiece());
     });
 
     public static Template Guard() => new("Guard", o =>
@@ -67,7 +67,7 @@ public static class Templates
         o.Sprite = new SpriteRenderer("fill_0") { SortingOrder = 1 };
         o.SetAnimator(Animations.Fill());
         o.SetCollider(new Vector2(0.40f, 0.16f), new Vector2(0f, -0.20f));
-        o.AddBehaviour(new Holes.fillHoleObject());
+        o.AddBehaviour(new Holes.HoleRefill());
     });
 
     /// <summary>
@@ -78,6 +78,6 @@ public static class Templates
     {
         o.Sprite = new SpriteRenderer("dig_0") { OffsetY = -Runners.Grid.HoleDrop, SortingOrder = 1 };
         o.SetAnimator(Animations.Dig());
-        o.AddBehaviour(new Holes.holeObject());
+        o.AddBehaviour(new Holes.DigHole());
     });
 }

@@ -17,21 +17,21 @@ public sealed class CellInspector : Behaviour
     public const Key ToggleKey = Key.F3;
 
     private SceneObject? probe;
-    private showMapValue? cell;
+    private CellProbe? cell;
     private TextLabel? label;
     private (int X, int Y, string Base, string Act) shownCell = (-1, -1, "", "");
 
     public bool Shown { get; set; }
 
     /// <summary>The cell inspector that follows the mouse.</summary>
-    public showMapValue? Cell => cell;
+    public CellProbe? Cell => cell;
 
     public override int UpdateOrder => Scenes.UpdateOrder.Cells;
 
     public override void Start()
     {
         probe = Engine.CreateEmpty("CellInspectorProbe", Grid.CellCentre(0, 0));
-        cell = probe.AddBehaviour(new showMapValue());
+        cell = probe.AddBehaviour(new CellProbe());
         var labelObject = Engine.CreateEmpty("CellInspectorText", parent: Object);
         labelObject.Rect = RectTransform.Anchored(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -100f), new Vector2(900f, 44f));
         label = labelObject.SetWidget(new TextLabel("") { Size = 32f, Align = TextAlign.Left, Color = new Rgba(0.6f, 1f, 0.6f, 1f) });

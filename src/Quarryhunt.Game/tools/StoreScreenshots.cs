@@ -2,7 +2,7 @@ namespace Quarryhunt.Game.Tools;
 
 /// <summary>
 /// The store-screenshot keys: which file each key writes, by the screen's shape. Two sets: the
-/// settings object's, which works in every scene, and the screencapture object's, in the scenes
+/// settings object's, which works in every scene, and the StoreScreenshotKeys object's, in the scenes
 /// that hold one.
 /// </summary>
 public static class StoreScreenshots
@@ -23,7 +23,7 @@ public static class StoreScreenshots
         return DeviceClass.Tablet;
     }
 
-    /// <summary>The screencapture set's two classes.</summary>
+    /// <summary>The StoreScreenshotKeys set's two classes.</summary>
     public static DeviceClass CaptureClass(int width, int height) => (float)width / height >= 1.55f ? DeviceClass.Phone : DeviceClass.Tablet;
 
     /// <summary>The settings set, in the order the keys are tested; F is tested twice.</summary>
@@ -41,7 +41,7 @@ public static class StoreScreenshots
         (Platform.Input.Key.S, c => $"/8_{Name(c)}_Start.png"),
     };
 
-    /// <summary>The screencapture set, in the order the keys are tested.</summary>
+    /// <summary>The StoreScreenshotKeys set, in the order the keys are tested.</summary>
     public static readonly (Platform.Input.Key Key, Func<DeviceClass, string> File)[] CaptureKeys =
     {
         (Platform.Input.Key.F, _ => "/FratureImage.png"),

@@ -104,7 +104,7 @@ public class LevelSelectWindowTests
     private static ((int, int, int, int) Button, (int, int, int, int) Check) LevelButtonPixels(int level)
     {
         var session = Build(SceneNames.Start, "1 ClickStart\n", 120);
-        var button = session.Engine.Find(getLevelImage.NameFor(level)) ?? throw new InvalidOperationException($"no button for level {level}");
+        var button = session.Engine.Find(LevelButton.NameFor(level)) ?? throw new InvalidOperationException($"no button for level {level}");
         var check = button.Children.First(c => c.Name == "Check");
         return (ToPixels(session, Widget.RectOf(button, session.Engine.CanvasWidth)), ToPixels(session, Widget.RectOf(check, session.Engine.CanvasWidth)));
     }

@@ -172,9 +172,9 @@ public class ControlLayoutTests
     {
         using var world = new TestWorld(Levels.Simple).Run(1);
         var stickOnly = world.Engine.CreateEmpty("StickHint");
-        stickOnly.AddBehaviour(new JoystickOnOff());
+        stickOnly.AddBehaviour(new JoystickStyleOnly());
         var padOnly = world.Engine.CreateEmpty("PadHint");
-        padOnly.AddBehaviour(new ControlPadOnOFf());
+        padOnly.AddBehaviour(new PadStyleOnly());
         world.Run(2);
         Assert.Equal((true, false), (stickOnly.Active, padOnly.Active));
 

@@ -36,7 +36,7 @@ public class GuardGoldTests
         if (dropsThere)
         {
             Assert.Equal((Tile.Gold, -1), (world.Cell(2, 5).Base, g.hasGold));
-            Assert.Contains(world.Engine.Objects, o => o.Name == "2_5" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.destroyGold>() != null);
+            Assert.Contains(world.Engine.Objects, o => o.Name == "2_5" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.GoldPiece>() != null);
             WalkToCentreOf(world, g, 3);
             // Back to empty hands at the next centre; the dropped gold stays where it fell.
             Assert.Equal((0, Tile.Gold, Tile.Empty), (g.hasGold, world.Cell(2, 5).Base, world.Cell(3, 5).Base));

@@ -172,7 +172,7 @@ public class GuardMovementTests
         else Assert.Equal(carrying - 1, g.hasGold);
         // Taken gold leaves the screen once nobody is recorded in its cell any more; gold left lying stays.
         world.Run(1);
-        Assert.Equal(carrying != 0, world.Engine.Objects.Any(o => o.Name == "2_5" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.destroyGold>() != null));
+        Assert.Equal(carrying != 0, world.Engine.Objects.Any(o => o.Name == "2_5" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.GoldPiece>() != null));
         Assert.Equal(1, world.Level.goldCount);
     }
 }

@@ -43,7 +43,7 @@ public class TrappedGuardTests
         if (handedBack)
         {
             Assert.Equal(Tile.Gold, world.Cell(4, 4).Base);
-            Assert.Contains(world.Engine.Objects, o => o.Name == "4_4" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.destroyGold>() != null);
+            Assert.Contains(world.Engine.Objects, o => o.Name == "4_4" && !o.IsDestroyed && o.GetBehaviour<Quarryhunt.Game.Runners.GoldPiece>() != null);
             Assert.Equal(goldLeft, world.Level.goldCount);
         }
         else

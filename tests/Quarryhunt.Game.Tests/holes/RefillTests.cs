@@ -49,7 +49,7 @@ public class RefillTests
         var created = world.RunUntil(() => Refill(world) != null, 600);
         Assert.Equal(Ticks(RunnerLogic.RefillDelay) + pauseTicks, created - dug);
         var refill = Refill(world)!;
-        Assert.Equal((4, 5), (refill.GetBehaviour<fillHoleObject>()!.getPosX(), refill.GetBehaviour<fillHoleObject>()!.getPosY()));
+        Assert.Equal((4, 5), (refill.GetBehaviour<HoleRefill>()!.getPosX(), refill.GetBehaviour<HoleRefill>()!.getPosY()));
         Assert.Equal(Tile.Empty, world.Cell(4, 5).Act);
 
         var completed = world.RunUntil(() => world.Engine.Frame.Log.Contains(FillCompleted), 60);
@@ -58,7 +58,7 @@ public class RefillTests
         Assert.False(BrickVisible(world));
 
         // One completion a tick until the second of two checks 0.02 s apart finds the cell still brick.
-        var removal = completed + 2 * Ticks(fillHoleObject.CheckInterval);
+        var removal = completed + 2 * Ticks(HoleRefill.CheckInterval);
         while (world.Session.Frame < removal)
         {
             Assert.False(refill.IsDestroyed);
@@ -100,7 +100,7 @@ public class RefillTests
         // From the completion on the brick reads whole again, but while its refill is there the
         // held dig button is refused tick after tick.
         world.Level.DigLeftDown();
-        var removal = completed + 2 * Ticks(fillHoleObject.CheckInterval);
+        var removal = completed + 2 * Ticks(HoleRefill.CheckInterval);
         while (world.Session.Frame < removal)
         {
             Assert.Equal(Tile.Brick, world.Cell(4, 5).Act);

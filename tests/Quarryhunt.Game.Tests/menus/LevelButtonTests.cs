@@ -23,8 +23,8 @@ public class LevelButtonTests
     [InlineData("", null, null)]
     public void TheNameWithoutItsFirstSevenAndLastCharacterIsTheLevel(string name, string? numberText, int? level)
     {
-        Assert.Equal(numberText, getLevelImage.NumberText(name));
-        Assert.Equal(level, getLevelImage.LevelNumber(name));
+        Assert.Equal(numberText, LevelButton.NumberText(name));
+        Assert.Equal(level, LevelButton.LevelNumber(name));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class LevelButtonTests
     public void ThereIsOneButtonPerLevelOfTheTable()
     {
         using var world = TitleWorld.Start(levels: 12).Run(1);
-        var levels = world.Engine.Objects.Select(o => o.GetBehaviour<getLevelImage>()?.Level).OfType<int>().ToList();
+        var levels = world.Engine.Objects.Select(o => o.GetBehaviour<LevelButton>()?.Level).OfType<int>().ToList();
         Assert.Equal(Enumerable.Range(1, 12), levels);
     }
 
@@ -64,7 +64,7 @@ public class LevelButtonTests
         var odd = world.Engine.CreateEmpty("Level (?)");
         odd.SetWidget(new Button("keep"));
         var label = world.Engine.CreateEmpty("Label", parent: odd).SetWidget(new TextLabel("as made"));
-        var logic = odd.AddBehaviour(new getLevelImage());
+        var logic = odd.AddBehaviour(new LevelButton());
         world.Run(1);
         logic.GoToLevel();
         world.Run(1);

@@ -143,7 +143,7 @@ public class StartControlTests
     {
         using var world = TitleWorld.Start().Run(1);
         var icon = world.Title().sound1!;
-        Assert.NotNull(icon.GetBehaviour<changeSoundIcon>());
+        Assert.NotNull(icon.GetBehaviour<SoundIcon>());
         Settings.control!.IsSoundOn = false;
         world.Run(1);
         Assert.Equal("SoundOff", Sprite(icon));

@@ -35,7 +35,7 @@ internal static class TitleWorld
         StartControl.control ?? throw new InvalidOperationException("no title scene is running");
 
     public static SceneObject LevelButton(this TestWorld world, int level) =>
-        world.Engine.Objects.FirstOrDefault(o => o.Name == getLevelImage.NameFor(level) && !o.IsDestroyed)
+        world.Engine.Objects.FirstOrDefault(o => o.Name == Game.Menus.LevelButton.NameFor(level) && !o.IsDestroyed)
         ?? throw new InvalidOperationException($"no button for level {level}");
 
     public static SceneObject Part(this SceneObject button, string name) => button.Children.First(c => c.Name == name);

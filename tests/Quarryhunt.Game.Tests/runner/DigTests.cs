@@ -15,7 +15,7 @@ public class DigTests
         Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", row14, row15);
 
     private static SceneObject[] Holes(TestWorld world) =>
-        world.Engine.Objects.Where(o => !o.IsDestroyed && o.GetBehaviour<holeObject>() != null).ToArray();
+        world.Engine.Objects.Where(o => !o.IsDestroyed && o.GetBehaviour<DigHole>() != null).ToArray();
 
     private static void AssertRefused(TestWorld world)
     {

@@ -89,5 +89,5 @@ internal static class RunnerKit
 
     /// <summary>Live gold objects standing in cell [x, y].</summary>
     public static int GoldObjectsAt(this TestWorld world, int x, int y) =>
-        world.Engine.Objects.Count(o => !o.IsDestroyed && o.Name == Grid.CellName(x, y) && o.GetBehaviour<destroyGold>() != null);
+        world.Engine.Objects.Count(o => !o.IsDestroyed && o.Name == Grid.CellName(x, y) && o.GetBehaviour<GoldPiece>() != null);
 }

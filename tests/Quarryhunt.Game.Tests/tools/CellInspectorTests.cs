@@ -20,7 +20,7 @@ public class CellInspectorTests
         using var world = new TestWorld(Level, "1 Style Pad\n3 DigRightDown\n4 DigRightUp\n");
         world.Run(2);
         var brick = world.Engine.Find("3_15")!;
-        var inspector = brick.AddBehaviour(new showMapValue());
+        var inspector = brick.AddBehaviour(new CellProbe());
         var seen = new List<(string, string)>();
         for (var i = 0; i < 520; i++)
         {
@@ -36,7 +36,7 @@ public class CellInspectorTests
     {
         using var world = new TestWorld(Level, "1 Style Pad\n3 RightButtonDown\n");
         world.Run(2);
-        var ladder = world.Engine.Find("0_14")!.AddBehaviour(new showMapValue());
+        var ladder = world.Engine.Find("0_14")!.AddBehaviour(new CellProbe());
         world.Run(1);
         Assert.Equal(("HLADR_T", "EMPTY_T"), (ladder.Base, ladder.Act));
         world.Run(40);

@@ -13,7 +13,7 @@ namespace Quarryhunt.Game.Menus;
 /// its thumbnail, its three-digit label and, once the level has been completed, the check mark
 /// and the best count of buried guards; pressed, it starts its level.
 /// </summary>
-public sealed class getLevelImage : Behaviour
+public sealed class LevelButton : Behaviour
 {
     /// <summary>The seven characters in front of the number in a level button's name.</summary>
     public const string NamePrefix = "Level (";

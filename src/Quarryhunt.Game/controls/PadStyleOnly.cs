@@ -4,16 +4,16 @@ using Quarryhunt.Platform.Scenes;
 namespace Quarryhunt.Game.Controls;
 
 /// <summary>
-/// Keeps its object shown only in joystick style. A hidden object gets no frame ticks, so this
-/// can hide its object but never show it again; the style switch shows it.
+/// Keeps its object shown only in control-pad style; like <see cref="JoystickOnOff"/>, it can
+/// hide its object but not show it again.
 /// </summary>
-public sealed class JoystickOnOff : Behaviour
+public sealed class PadStyleOnly : Behaviour
 {
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 
     public override void Update()
     {
-        var show = Settings.control?.IsJoystick ?? true;
+        var show = !(Settings.control?.IsJoystick ?? true);
         if (Object.Active != show) Object.Active = show;
     }
 }

@@ -8,7 +8,7 @@ namespace Quarryhunt.Game.Tools;
 /// The cell inspector: keeps <see cref="Base"/> and <see cref="Act"/> equal to the grid cell
 /// under its object, for a developer to watch while the game runs. It changes nothing.
 /// </summary>
-public sealed class showMapValue : Behaviour
+public sealed class CellProbe : Behaviour
 {
     public string Base = "";
     public string Act = "";

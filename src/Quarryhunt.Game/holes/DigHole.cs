@@ -12,7 +12,7 @@ namespace Quarryhunt.Game.Holes;
 /// and the brick below it; it finishes the dig when its clip has run, or calls the dig off when a
 /// guard steps into its cell early.
 /// </summary>
-public sealed class holeObject : Behaviour
+public sealed class DigHole : Behaviour
 {
     private bool isDigCompleted;
     private bool isStopDigging;

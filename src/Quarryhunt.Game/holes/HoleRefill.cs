@@ -12,7 +12,7 @@ namespace Quarryhunt.Game.Holes;
 /// shows the brick again and goes. Until then every tick repeats the burial, which buries nobody
 /// while the cell reads brick.
 /// </summary>
-public sealed class fillHoleObject : Behaviour
+public sealed class HoleRefill : Behaviour
 {
     /// <summary>Seconds between the two checks that the refilled cell stayed brick.</summary>
     public const double CheckInterval = 0.02;
@@ -34,13 +34,13 @@ public sealed class fillHoleObject : Behaviour
     public override void Update()
     {
         if (isFillCompleted) FillComplete();
-        else Fillinging();
+        else Refilling();
     }
 
     public int getPosX() => Grid.Column(Object.Position);
     public int getPosY() => Grid.Row(Object.Position);
 
-    private void Fillinging()
+    private void Refilling()
     {
         var anim = Object.Animator;
         // Strictly past the clip's length, comparing normalized time and length as they are.

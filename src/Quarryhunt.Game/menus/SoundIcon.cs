@@ -3,7 +3,7 @@ using Quarryhunt.Platform.Scenes;
 namespace Quarryhunt.Game.Menus;
 
 /// <summary>Keeps the sound icon it sits on in step with the sound setting, every frame tick.</summary>
-public sealed class changeSoundIcon : Behaviour
+public sealed class SoundIcon : Behaviour
 {
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 

@@ -7,7 +7,7 @@ namespace Quarryhunt.Game.Runners;
 /// The logic of a gold object: it leaves the screen in the first tick in which its cell holds
 /// neither gold nor an actor, so it stays drawn under whoever stands on it.
 /// </summary>
-public sealed class destroyGold : Behaviour
+public sealed class GoldPiece : Behaviour
 {
     public override int UpdateOrder => Scenes.UpdateOrder.Cells;
 
