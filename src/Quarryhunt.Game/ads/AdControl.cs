@@ -37,16 +37,16 @@ public sealed class AdControl : Behaviour
     {
         if (!ClaimSingleInstance<AdControl>()) return;
         Object.SurvivesSceneLoad = true;
-        initAds();
+        InitAds();
         if (PlayerWantsAds) ShowBannerAD();
     }
 
     // The player's choice in the preferences; without settings (a bare test scene) advertising runs.
     private static bool PlayerWantsAds => Menus.Settings.control?.AdsOn ?? true;
 
-    public override void Start() => loadInterstitialAd();
+    public override void Start() => LoadInterstitialAd();
 
-    public void initAds()
+    public void InitAds()
     {
         if (Sdk is not { } sdk) return;
         sdk.PauseAppWhileFullScreen = true;
@@ -64,7 +64,7 @@ public sealed class AdControl : Behaviour
 
     public void RemoveBannerAD() => bannerView?.Destroy();
 
-    public void loadInterstitialAd()
+    public void LoadInterstitialAd()
     {
         if (Sdk is not { } sdk) return;
         interstitial = sdk.CreateFullScreen(Settings.InterstitialUnitId);
@@ -73,12 +73,12 @@ public sealed class AdControl : Behaviour
     }
 
     /// <summary>Shows the full-screen advertisement if it has loaded; otherwise starts a new load and goes on.</summary>
-    public void showInterstitialAd()
+    public void ShowInterstitialAd()
     {
         InterstitialRequests++;
         if (!PlayerWantsAds) return;
         if (interstitial is { IsLoaded: true } ad) ad.Show();
-        else loadInterstitialAd();
+        else LoadInterstitialAd();
     }
 
     /// <summary>The banner hidden (a level starts, a level is chosen).</summary>
@@ -113,7 +113,7 @@ public sealed class AdControl : Behaviour
     public void HandleOnAdClosed(object? sender, EventArgs args)
     {
         Engine.Log.Write("HandleAdClosed event received");
-        loadInterstitialAd();
+        LoadInterstitialAd();
     }
 
     public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Engine.Log.Write("HandleAdLeavingApplication event received");

@@ -23,9 +23,9 @@ public sealed class Sound : Behaviour
         if (!ClaimSingleInstance<Sound>()) return;
     }
 
-    public void playSound(string sound) => Playable(sound)?.Play();
+    public void PlaySound(string sound) => Playable(sound)?.Play();
 
-    public void stopSound(string sound) => Stoppable(sound)?.Stop();
+    public void StopSound(string sound) => Stoppable(sound)?.Stop();
 
     private AudioSource? Playable(string name) => name == "click" ? click : Stoppable(name);
 

@@ -16,10 +16,10 @@ public sealed class ControlSizeSlider : Behaviour
         if (Object.Widget is Slider slider && Settings.control is { } settings) slider.Value = settings.JoystickSize;
     }
 
-    public void changeJoystickSize()
+    public void ApplySize()
     {
         if (Object.Widget is not Slider slider) return;
         if (Settings.control is { } settings) settings.JoystickSize = slider.Value;
-        LevelData.control?.setControlSize();
+        LevelData.control?.ApplyControlSize();
     }
 }

@@ -12,10 +12,10 @@ namespace Quarryhunt.Game.Controls;
 /// </summary>
 public sealed class ControlStyleToggle : Behaviour
 {
-    public void setupControl()
+    public void ApplyStyle()
     {
         if (Object.Widget is not Toggle toggle) return;
         if (Settings.control is { } settings) settings.IsJoystick = toggle.IsOn;
-        LevelData.control?.setControlActive();
+        LevelData.control?.ShowControlStyle();
     }
 }

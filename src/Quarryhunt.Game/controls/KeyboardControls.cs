@@ -96,7 +96,7 @@ public sealed class KeyboardControls : Behaviour
         var pageHoldsKeys = Scenes.HowToPlay.Current(Engine)?.HoldsKeys ?? false;
         if (pageHoldsKeys) { }
         else if (input.Gamepad.WasPressed(GamepadButton.Start)) TogglePause();
-        else if (input.WasPressed(Key.Escape) && !menu && !level.isStopControl) level.pauseGame();
+        else if (input.WasPressed(Key.Escape) && !menu && !level.isStopControl) level.PauseGame();
 
         var stick = StickButton(input.Gamepad.LeftStick);
         for (var b = 0; b < ButtonCount; b++)
@@ -142,8 +142,8 @@ public sealed class KeyboardControls : Behaviour
     private void TogglePause()
     {
         var paused = level.isStopControl && Engine.Clock.TimeScale == 0f;
-        if (paused) level.resumeGame();
-        else if (!level.isStopControl) level.pauseGame();
+        if (paused) level.ResumeGame();
+        else if (!level.isStopControl) level.PauseGame();
     }
 
     private void SteerJoystick()

@@ -67,7 +67,7 @@ public sealed class ScriptedInput
         {
             case "ClickStart": title.ClickStart(); break;
             case "GoStart": title.GoStart(); break;
-            case "soundOnOff": title.soundOnOff(); break;
+            case "soundOnOff": title.ToggleSound(); break;
             case "GoToLevel":
                 // The level's button, wherever it is: a script presses it without turning pages.
                 var level = e.IntArg(0);
@@ -107,10 +107,10 @@ public sealed class ScriptedInput
         }
         switch (e.Name)
         {
-            case "pauseGame": level.pauseGame(); break;
-            case "resumeGame": level.resumeGame(); break;
-            case "backToMenu": level.backToMenu(); break;
-            case "soundOnOff": level.soundOnOff(); break;
+            case "pauseGame": level.PauseGame(); break;
+            case "resumeGame": level.ResumeGame(); break;
+            case "backToMenu": level.BackToMenu(); break;
+            case "soundOnOff": level.ToggleSound(); break;
             case "Joystick":
                 var x = e.FloatArg(0);
                 var y = e.FloatArg(1);

@@ -45,20 +45,20 @@ public sealed class Guard : Behaviour
         yOffset = Grid.YOffset(p);
     }
 
-    public int getPosX() => Grid.Column(Object.Position);
-    public int getPosY() => Grid.Row(Object.Position);
-    public int getXOffset() => Grid.XOffset(Object.Position);
-    public int getYOffset() => Grid.YOffset(Object.Position);
+    public int GetPosX() => Grid.Column(Object.Position);
+    public int GetPosY() => Grid.Row(Object.Position);
+    public int GetXOffset() => Grid.XOffset(Object.Position);
+    public int GetYOffset() => Grid.YOffset(Object.Position);
     public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
     public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
 
-    public void setAnim(string newShape)
+    public void SetAnim(string newShape)
     {
-        resetAnim();
+        ResetAnim();
         anim?.SetBool(FlagOf(newShape), true);
     }
 
-    public void resetAnim()
+    public void ResetAnim()
     {
         if (anim == null) return;
         foreach (var flag in Flags) anim.SetBool(flag, false);

@@ -18,7 +18,7 @@ public sealed partial class GuardDirector
     /// toward the cell's centre line, then the action and shape kept and any gold picked up. The
     /// steps come in a fixed order (up, down, left, right), each with its centring after it.
     /// </summary>
-    private void guardMoveStep(int id, ActorAction act)
+    private void MoveGuard(int id, ActorAction act)
     {
         var level = LevelData.control!;
         var map = level.map;
@@ -58,16 +58,16 @@ public sealed partial class GuardDirector
     private string ClimbUp(int id, Guard v, bool blocked)
     {
         Step(v, 0f, yMove);
-        var oyAfter = v.getYOffset();
+        var oyAfter = v.GetYOffset();
         if (oyAfter < 0 && blocked) v.MoveToYCenter();
-        if (oyAfter <= 0 && oyAfter > -yMove) dropGold(id);
+        if (oyAfter <= 0 && oyAfter > -yMove) DropGold(id);
         return "runUpDn";
     }
 
     private void CentreUp(Guard v)
     {
         Step(v, 0f, yMove);
-        if (v.getYOffset() < 0) v.MoveToYCenter();
+        if (v.GetYOffset() < 0) v.MoveToYCenter();
     }
 
     /// <summary>Down a ladder, a fall, or the drop into a hole: a bar on the way catches a falling guard, and the bottom of a hole traps it.</summary>
@@ -81,14 +81,14 @@ public sealed partial class GuardDirector
             else if (act == ActorAction.Down && y < Grid.LastRow && Cells.Act(level.map, x, y + 1) != Tile.Ladder) act = ActorAction.Fall;
         }
         Step(v, 0f, -yMove);
-        var oyAfter = v.getYOffset();
+        var oyAfter = v.GetYOffset();
         if (catchBar && oyAfter >= 0)
         {
             v.MoveToYCenter();
             act = ActorAction.FallBar;
         }
         if (oyAfter >= 1 && blocked) v.MoveToYCenter();
-        if (act == ActorAction.Down && oyAfter >= 0 && oyAfter < yMove) dropGold(id);
+        if (act == ActorAction.Down && oyAfter >= 0 && oyAfter < yMove) DropGold(id);
         if (act == ActorAction.InHole)
         {
             if (oyAfter < 0)
@@ -98,8 +98,8 @@ public sealed partial class GuardDirector
             else
             {
                 HandBackGold(level, v);
-                Object.StartSequence(Fall_In_Hole(id));
-                Sound.control?.playSound("trap");
+                Object.StartSequence(FallInHole(id));
+                Sound.control?.PlaySound("trap");
             }
         }
         var shape = act switch
@@ -115,37 +115,37 @@ public sealed partial class GuardDirector
     private void CentreDown(Guard v)
     {
         Step(v, 0f, -yMove);
-        if (v.getYOffset() >= 1) v.MoveToYCenter();
+        if (v.GetYOffset() >= 1) v.MoveToYCenter();
     }
 
     private string WalkLeft(int id, Guard v, Tile baseTile, bool blocked)
     {
         Step(v, -xMove, 0f);
-        var oxAfter = v.getXOffset();
+        var oxAfter = v.GetXOffset();
         if (oxAfter < 0 && blocked) v.MoveToXCenter();
-        if (oxAfter <= 0 && oxAfter > -xMove) dropGold(id);
+        if (oxAfter <= 0 && oxAfter > -xMove) DropGold(id);
         return baseTile == Tile.Bar ? "barLeft" : "runLeft";
     }
 
     private void CentreLeft(Guard v)
     {
         Step(v, -xMove, 0f);
-        if (v.getXOffset() < 0) v.MoveToXCenter();
+        if (v.GetXOffset() < 0) v.MoveToXCenter();
     }
 
     private string WalkRight(int id, Guard v, Tile baseTile, bool blocked)
     {
         Step(v, xMove, 0f);
-        var oxAfter = v.getXOffset();
+        var oxAfter = v.GetXOffset();
         if (oxAfter >= 1 && blocked) v.MoveToXCenter();
-        if (oxAfter >= 0 && oxAfter < xMove) dropGold(id);
+        if (oxAfter >= 0 && oxAfter < xMove) DropGold(id);
         return baseTile == Tile.Bar ? "barRight" : "runRight";
     }
 
     private void CentreRight(Guard v)
     {
         Step(v, xMove, 0f);
-        if (v.getXOffset() >= 1) v.MoveToXCenter();
+        if (v.GetXOffset() >= 1) v.MoveToXCenter();
     }
 
     /// <summary>The action and shape the turn leaves: a stop keeps a climb-out, a move keeps its way (and which side it faced).</summary>
@@ -158,7 +158,7 @@ public sealed partial class GuardDirector
         }
         if (shape.Length > 0)
         {
-            v.setAnim(shape);
+            v.SetAnim(shape);
             v.Shape = shape;
         }
         if (v.action != ActorAction.ClimbOut) v.action = act;
@@ -168,14 +168,14 @@ public sealed partial class GuardDirector
     /// <summary>Gold in the cell reached, taken by the offsets the turn began with, when the guard carries none.</summary>
     private void PickUpGold(Map[,] map, Guard v, int ox, int oy)
     {
-        int x2 = v.getPosX(), y2 = v.getPosY();
+        int x2 = v.GetPosX(), y2 = v.GetPosY();
         if (Cells.Base(map, x2, y2) == Tile.Gold && v.hasGold == 0
             && ((ox != 0 && oy >= 0 && oy < Grid.QuarterTile)
                 || (ox >= 0 && oy != 0 && ox < Grid.QuarterTile)
                 || (y2 < Grid.LastRow && Cells.Base(map, x2, y2 + 1) == Tile.Ladder && oy < Grid.QuarterTile)))
         {
             v.hasGold = Engine.Random.Range(CarryMin, CarryMax + 1);
-            Object.GetBehaviour<Runner>()?.removeGold(x2, y2);
+            Object.GetBehaviour<Runner>()?.RemoveGold(x2, y2);
         }
     }
 
@@ -185,9 +185,9 @@ public sealed partial class GuardDirector
         if (v.hasGold >= 1)
         {
             var runner = Object.GetBehaviour<Runner>();
-            int gx = v.getPosX(), above = v.getPosY() - 1;
-            if (Cells.Base(level.map, gx, above) == Tile.Empty) runner?.addGold(gx, above);
-            else runner?.decGold();
+            int gx = v.GetPosX(), above = v.GetPosY() - 1;
+            if (Cells.Base(level.map, gx, above) == Tile.Empty) runner?.AddGold(gx, above);
+            else runner?.DecrementGold();
         }
         v.hasGold = 0;
     }

@@ -7,7 +7,7 @@ namespace Quarryhunt.Game.Guards;
 // has left the hole's row; otherwise the path choice of GuardMind decides.
 public sealed partial class GuardDirector
 {
-    private ActorAction bestMove(int id)
+    private ActorAction ChooseWay(int id)
     {
         var level = LevelData.control!;
         var v = Values(id)!;
@@ -22,6 +22,6 @@ public sealed partial class GuardDirector
             if (x != v.holePosX) v.action = ActorAction.Left;
             climbing = true;
         }
-        return GuardMind.Choose(new MapView(level.map), x, y, oy, climbing, runner.getPosX(), runner.getPosY(), ox < runner.getXOffset());
+        return GuardMind.Choose(new MapView(level.map), x, y, oy, climbing, runner.GetPosX(), runner.GetPosY(), ox < runner.GetXOffset());
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class GuardDirector
     public const double RebornDelay = 0.1;
 
     /// <summary>A centre pass: counts the carried gold down, and drops it only onto firm ground.</summary>
-    private void dropGold(int id)
+    private void DropGold(int id)
     {
         var v = Values(id);
         var level = LevelData.control;
@@ -33,7 +33,7 @@ public sealed partial class GuardDirector
             if (Cells.Base(level.map, x, y) == Tile.Empty
                 && (y >= Grid.LastRow || Cells.Base(level.map, x, y + 1).IsFloor()))
             {
-                Object.GetBehaviour<Runner>()?.addGold(x, y);
+                Object.GetBehaviour<Runner>()?.AddGold(x, y);
                 v.hasGold = -1;
             }
         }
@@ -43,7 +43,7 @@ public sealed partial class GuardDirector
         }
     }
 
-    private IEnumerable<Wait> Fall_In_Hole(int id)
+    private IEnumerable<Wait> FallInHole(int id)
     {
         var v = Values(id);
         if (v == null) yield break;
@@ -53,13 +53,13 @@ public sealed partial class GuardDirector
         // The fall's flag is still up and would hold the falling pose, so a guard lying in the
         // hole has every flag lowered first, as any change of shape does. One the refill buried
         // meanwhile has been reborn and is on the move: its own flag stays up and holds its pose.
-        if (v.action == ActorAction.InHole) v.resetAnim();
+        if (v.action == ActorAction.InHole) v.ResetAnim();
         v.anim?.SetBool(v.lastLeftRight == ActorAction.Left ? AnimationFlags.LeftShake : AnimationFlags.RightShake, true);
         yield return Wait.ForSeconds(ShakeTime);
-        climbOut(id);
+        ClimbOutOfHole(id);
     }
 
-    private void climbOut(int id)
+    private void ClimbOutOfHole(int id)
     {
         var v = Values(id);
         var level = LevelData.control;
@@ -74,12 +74,12 @@ public sealed partial class GuardDirector
     /// send that search off the grid, so past the bottom row it takes the first free cell of the
     /// grid instead (row 1 down, then row 0), and with none at all the guard stays where it was.
     /// </summary>
-    public void guardReborn(int x, int y)
+    public void GuardReborn(int x, int y)
     {
         var level = LevelData.control;
         if (level == null) return;
         var map = level.map;
-        foreach (var id in getGuardId(x, y))
+        foreach (var id in GuardIdsAt(x, y))
         {
             var v = Values(id);
             if (v == null) continue;
@@ -98,7 +98,7 @@ public sealed partial class GuardDirector
             }
             v.action = ActorAction.Reborn;
             v.Object.Position = Grid.CellCentre(c, r);
-            Object.StartSequence(rebornComplete(id));
+            Object.StartSequence(RebornComplete(id));
         }
     }
 
@@ -112,10 +112,10 @@ public sealed partial class GuardDirector
         return null;
     }
 
-    private IEnumerable<Wait> rebornComplete(int id)
+    private IEnumerable<Wait> RebornComplete(int id)
     {
         yield return Wait.ForSeconds(RebornDelay);
         if (Values(id) is { } v) v.action = ActorAction.Fall;
-        Sound.control?.playSound("born");
+        Sound.control?.PlaySound("born");
     }
 }

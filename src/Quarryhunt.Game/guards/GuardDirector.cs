@@ -43,7 +43,7 @@ public sealed partial class GuardDirector : Behaviour
     }
 
     /// <summary>The ids of every guard whose cached cell is [x, y], lowest first.</summary>
-    public int[] getGuardId(int x, int y)
+    public int[] GuardIdsAt(int x, int y)
     {
         var guards = LevelData.control?.guardobjects;
         if (guards == null) return Array.Empty<int>();

@@ -32,8 +32,8 @@ public sealed class DigHole : Behaviour
         else Digging();
     }
 
-    public int getPosX() => Grid.Column(Object.Position);
-    public int getPosY() => Grid.HoleRow(Object.Position);
+    public int GetPosX() => Grid.Column(Object.Position);
+    public int GetPosY() => Grid.HoleRow(Object.Position);
 
     private void Digging()
     {
@@ -47,9 +47,9 @@ public sealed class DigHole : Behaviour
             isDigCompleted = true;
             return;
         }
-        int x = getPosX(), y = getPosY();
+        int x = GetPosX(), y = GetPosY();
         if (Cells.Act(level.map, x, y) != Tile.Guard) return;
-        var id = getGuardId(level, x, y);
+        var id = GuardIdsAt(level, x, y);
         if (id >= level.guardobjects.Count) return;
         var guard = level.guardobjects[id].GetBehaviour<Guard>();
         if (guard != null && t < 0.75f * length && guard.yOffset >= -11)
@@ -60,9 +60,9 @@ public sealed class DigHole : Behaviour
     }
 
     /// <summary>The lowest id of a guard recorded in [x, y]; the number of guards when none is.</summary>
-    public int getGuardId(int x, int y) => LevelData.control is { } level ? getGuardId(level, x, y) : 0;
+    public int GuardIdsAt(int x, int y) => LevelData.control is { } level ? GuardIdsAt(level, x, y) : 0;
 
-    private static int getGuardId(LevelData level, int x, int y)
+    private static int GuardIdsAt(LevelData level, int x, int y)
     {
         var guards = level.guardobjects;
         for (var i = 0; i < guards.Count; i++)
@@ -78,17 +78,17 @@ public sealed class DigHole : Behaviour
         if (Engine.Find(Grid.CellName(x, y + 1))?.Sprite is { } brick) brick.Color = brick.Color.WithAlpha(1f);
         Engine.Destroy(Object);
         level.isDigging = false;
-        Sound.control?.stopSound("dig");
+        Sound.control?.StopSound("dig");
     }
 
     private void digComplete()
     {
         var level = LevelData.control;
-        int x = getPosX(), y = getPosY();
+        int x = GetPosX(), y = GetPosY();
         if (level != null) Cells.SetAct(level.map, x, y + 1, Tile.Empty);
         Engine.Destroy(Object);
         if (level == null) return;
         level.isDigging = false;
-        level.Runner?.GetBehaviour<Runner>()?.delayFillHole(x, y + 1);
+        level.Runner?.GetBehaviour<Runner>()?.ScheduleRefill(x, y + 1);
     }
 }

@@ -37,8 +37,8 @@ public sealed class HoleRefill : Behaviour
         else Refilling();
     }
 
-    public int getPosX() => Grid.Column(Object.Position);
-    public int getPosY() => Grid.Row(Object.Position);
+    public int GetPosX() => Grid.Column(Object.Position);
+    public int GetPosY() => Grid.Row(Object.Position);
 
     private void Refilling()
     {
@@ -52,7 +52,7 @@ public sealed class HoleRefill : Behaviour
         var level = LevelData.control;
         if (level == null) return;
         var map = level.map;
-        int x = getPosX(), y = getPosY();
+        int x = GetPosX(), y = GetPosY();
         Engine.Log.Write("Fill Completed !!");
         var a = Cells.Act(map, x, y);
         Cells.SetAct(map, x, y, Tile.Brick);
@@ -68,16 +68,16 @@ public sealed class HoleRefill : Behaviour
         }
         else if (a == Tile.Guard && runnerObject?.GetBehaviour<GuardDirector>() is { } guards)
         {
-            foreach (var id in guards.getGuardId(x, y))
+            foreach (var id in guards.GuardIdsAt(x, y))
             {
                 if (id < 0) continue;
                 var values = guards.Values(id);
                 if (values != null && values.hasGold >= 1)
                 {
-                    runner?.decGold();
+                    runner?.DecrementGold();
                     values.hasGold = 0;
                 }
-                guards.guardReborn(x, y);
+                guards.GuardReborn(x, y);
                 level.gotGuardCount++;
             }
         }
@@ -87,7 +87,7 @@ public sealed class HoleRefill : Behaviour
 
     private IEnumerable<Wait> destroy()
     {
-        int x = getPosX(), y = getPosY();
+        int x = GetPosX(), y = GetPosY();
         yield return Wait.ForSeconds(CheckInterval);
         var level = LevelData.control;
         if (level == null) yield break;

@@ -7,15 +7,15 @@ public sealed partial class LevelData
     public const string GuardTag = "guard";
     public const string FillHoleTag = "FillHole";
 
-    public void showLevel(string levelText)
+    public void ShowLevel(string levelText)
     {
-        resetObjects();
-        removeAllObject();
-        buildLevelMap(levelText);
+        ResetCounters();
+        RemoveLevelObjects();
+        BuildLevelMap(levelText);
         DrawGround();
     }
 
-    public void resetObjects()
+    public void ResetCounters()
     {
         isDigging = false;
         isPause = false;
@@ -26,14 +26,14 @@ public sealed partial class LevelData
         totalGold = 0;
     }
 
-    public void removeAllObject()
+    public void RemoveLevelObjects()
     {
         foreach (var tag in new[] { LevelObjectTag, GuardTag, FillHoleTag })
             foreach (var obj in Engine.FindAllWithTag(tag))
                 Engine.Destroy(obj);
     }
 
-    public void buildLevelMap(string text)
+    public void BuildLevelMap(string text)
     {
         var build = LevelBuilder.Build(Engine, text, Templates, raisedDepth: 1f, Object.Rotation);
         map = build.Map;

@@ -38,7 +38,7 @@ public sealed partial class LevelData
     /// Samples the joystick into the runner's key action: the dominant axis wins, with no dead
     /// zone; the centre and the exact diagonals give a stop. Any direction ends the start hold.
     /// </summary>
-    public void getJoystickInput()
+    public void ReadJoystick()
     {
         var d = singleJoystick?.Direction ?? default;
         JoystickInput = new System.Numerics.Vector3(d.X, d.Y, 0f);

@@ -41,13 +41,13 @@ public sealed partial class LevelData
         var shift = room >= RoomForControls ? room : 0f;
         if (shift == ControlsShift) return;
         ControlsShift = shift;
-        setControlSize();
+        ApplyControlSize();
         if (ButtonA?.Rect is { } a) a.AnchoredPosition = Scenes.ControlsLayout.DigLeftCentre + new Vector2(shift, 0f);
         if (ButtonB?.Rect is { } b) b.AnchoredPosition = Scenes.ControlsLayout.DigRightCentre + new Vector2(shift, 0f);
     }
 
     /// <summary>Shows the current style's controls, sets the toggles and fades the dig buttons.</summary>
-    public void setControlActive()
+    public void ShowControlStyle()
     {
         var isJoystick = Settings.control?.IsJoystick ?? true;
         if (Joystick != null) Joystick.Active = isJoystick;
@@ -67,7 +67,7 @@ public sealed partial class LevelData
     }
 
     /// <summary>Places and scales the joystick and the pad from the size setting, and re-anchors the joystick.</summary>
-    public void setControlSize()
+    public void ApplyControlSize()
     {
         var s = (Settings.control?.JoystickSize ?? 10f) / 10f;
         if (Joystick?.Rect is { } stick) Place(stick, s);
@@ -76,7 +76,7 @@ public sealed partial class LevelData
     }
 
     /// <summary>Sets the two style toggles from the current style.</summary>
-    public void setToggleOnOff()
+    public void SyncStyleToggles()
     {
         var isJoystick = Settings.control?.IsJoystick ?? true;
         if (JoystickToggle != null) JoystickToggle.IsOn = isJoystick;

@@ -86,11 +86,11 @@ public sealed partial class LevelData : Behaviour
         AdControl.control?.HideBanner();
         if (cam != null) cam.OrthographicSize = CameraHalfHeight;
         if (levelText != null) levelText.Text = LevelLabels.Of(level);
-        showLevel(LevelTextOf(level));
+        ShowLevel(LevelTextOf(level));
         totalGold = goldCount;
         LayOutControls();
         isPause = true;
-        Sound.control?.playSound("getReady");
+        Sound.control?.PlaySound("getReady");
         Object.StartSequence(PlayMainMusic());
     }
 
@@ -127,15 +127,15 @@ public sealed partial class LevelData : Behaviour
     private IEnumerable<Wait> PlayMainMusic()
     {
         yield return Wait.ForSeconds(MainMusicDelay);
-        Sound.control?.playSound("mainMusic");
+        Sound.control?.PlaySound("mainMusic");
     }
 
     // The level starts with the style and size the settings hold, toggles included.
     private void LayOutControls()
     {
-        setControlActive();
-        setControlSize();
-        setToggleOnOff();
+        ShowControlStyle();
+        ApplyControlSize();
+        SyncStyleToggles();
     }
 
     // Counters change a few times a level; reuse the texts of small numbers rather than format every tick.
@@ -143,20 +143,20 @@ public sealed partial class LevelData : Behaviour
 
     private static string Counter(int n) => n >= 0 && n < SmallNumbers.Length ? SmallNumbers[n] : n.ToString(CultureInfo.InvariantCulture);
 
-    public void pauseGame()
+    public void PauseGame()
     {
         isStopControl = true;
         Engine.Clock.TimeScale = 0f;
     }
 
-    public void resumeGame()
+    public void ResumeGame()
     {
         isPause = true;
         isStopControl = false;
         Engine.Clock.TimeScale = 1f;
     }
 
-    public void reload()
+    public void Reload()
     {
         Engine.Clock.TimeScale = 1f;
         var settings = Settings.control;
@@ -165,7 +165,7 @@ public sealed partial class LevelData : Behaviour
             settings.deadCount++;
             if (settings.deadCount == 3)
             {
-                AdControl.control?.showInterstitialAd();
+                AdControl.control?.ShowInterstitialAd();
                 settings.deadCount = 0;
             }
         }
@@ -178,19 +178,19 @@ public sealed partial class LevelData : Behaviour
         var settings = Settings.control;
         if (settings != null)
             settings.Level = settings.Level == settings.LevelCount ? 1 : settings.Level + 1;
-        AdControl.control?.showInterstitialAd();
+        AdControl.control?.ShowInterstitialAd();
         Engine.Frame.Events.Add("nextLevel");
         Engine.LoadScene(Engine.ActiveScene);
     }
 
-    public void backToMenu()
+    public void BackToMenu()
     {
         Engine.Clock.TimeScale = 1f;
         if (Settings.control is { } settings) settings.IsFromGame = true;
         Engine.LoadScene(Scenes.SceneNames.Start);
     }
 
-    public void soundOnOff()
+    public void ToggleSound()
     {
         if (Settings.control is not { } settings) return;
         settings.IsSoundOn = !settings.IsSoundOn;

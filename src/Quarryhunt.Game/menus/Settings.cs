@@ -5,7 +5,7 @@ namespace Quarryhunt.Game.Menus;
 
 /// <summary>
 /// What outlives a scene change: the level to play, the options, the progress table and the
-/// reload count. One instance for the whole run; only the progress table is stored.
+/// Reload count. One instance for the whole run; only the progress table is stored.
 /// </summary>
 public sealed class Settings : Behaviour
 {

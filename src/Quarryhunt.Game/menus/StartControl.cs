@@ -56,7 +56,7 @@ public sealed class StartControl : Behaviour
             GoStart();
         }
         ApplySound(settings?.IsSoundOn ?? true);
-        Sound.control?.playSound("titleMusic");
+        Sound.control?.PlaySound("titleMusic");
     }
 
     public void ClickStart() => Object.StartSequence(clickStart());
@@ -67,7 +67,7 @@ public sealed class StartControl : Behaviour
         if (CanvasLevel != null) CanvasLevel.Active = false;
     }
 
-    public void soundOnOff()
+    public void ToggleSound()
     {
         if (Settings.control is not { } settings) return;
         settings.IsSoundOn = !settings.IsSoundOn;
@@ -97,7 +97,7 @@ public sealed class StartControl : Behaviour
     // The start button blinks twice, then the level select shows.
     private IEnumerable<Wait> clickStart()
     {
-        Sound.control?.playSound("click");
+        Sound.control?.PlaySound("click");
         for (var i = 0; i < 2; i++)
         {
             if (startButton != null) startButton.Active = false;

@@ -15,10 +15,10 @@ public sealed class GoldPiece : Behaviour
     {
         var level = LevelData.control;
         if (level == null) return;
-        int x = getPosX(), y = getPosY();
+        int x = GetPosX(), y = GetPosY();
         if (Cells.Base(level.map, x, y) == Tile.Empty && Cells.Act(level.map, x, y) == Tile.Empty) Engine.Destroy(Object);
     }
 
-    public int getPosX() => Grid.Column(Object.Position);
-    public int getPosY() => Grid.Row(Object.Position);
+    public int GetPosX() => Grid.Column(Object.Position);
+    public int GetPosY() => Grid.Row(Object.Position);
 }

@@ -24,8 +24,8 @@ public sealed partial class Runner
     public void setRunnerDead()
     {
         if (LevelData.control is { } level) level.isStopControl = true;
-        Sound.control?.playSound(AnimationFlags.Dead);
-        resetAnim();
+        Sound.control?.PlaySound(AnimationFlags.Dead);
+        ResetAnim();
         if (anim != null)
         {
             anim.Speed = 1f;
@@ -38,6 +38,6 @@ public sealed partial class Runner
     private IEnumerable<Wait> runnerDead()
     {
         yield return Wait.ForSeconds(DeathDelay);
-        LevelData.control?.reload();
+        LevelData.control?.Reload();
     }
 }

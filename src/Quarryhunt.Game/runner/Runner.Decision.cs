@@ -20,17 +20,17 @@ public sealed partial class Runner
         if (level == null) return;
         var map = level.map;
 
-        previousTileX = getPosX();
-        previousTileY = getPosY();
+        previousTileX = GetPosX();
+        previousTileY = GetPosY();
         SelectKeyAction(level);
         Cells.SetAct(map, previousTileX, previousTileY, Tile.Runner);
 
-        if (!level.isDigging && !level.isStopControl && !level.isPause) moveRunner(level);
+        if (!level.isDigging && !level.isStopControl && !level.isPause) DecideMove(level);
 
-        int x = getPosX(), y = getPosY();
+        int x = GetPosX(), y = GetPosY();
         if (x != previousTileX || y != previousTileY) RepairLeftCell(map, previousTileX, previousTileY);
 
-        if (!level.isStopControl && level.goldComplete && y == 0 && getYOffset() == 0) CompleteLevel(level);
+        if (!level.isStopControl && level.goldComplete && y == 0 && GetYOffset() == 0) CompleteLevel(level);
     }
 
     /// <summary>The cell left behind reads its tile again; a dug brick and a hidden ladder read empty.</summary>
@@ -49,7 +49,7 @@ public sealed partial class Runner
     {
         if (Settings.control?.IsJoystick ?? true)
         {
-            level.getJoystickInput();
+            level.ReadJoystick();
         }
         else
         {
@@ -63,10 +63,10 @@ public sealed partial class Runner
         else if (level.isDigRightButtonPress) keyAction = ActorAction.DigRight;
     }
 
-    private void moveRunner(LevelData level)
+    private void DecideMove(LevelData level)
     {
         var map = level.map;
-        int x = getPosX(), y = getPosY(), xo = getXOffset(), yo = getYOffset();
+        int x = GetPosX(), y = GetPosY(), xo = GetXOffset(), yo = GetYOffset();
         var log = Engine.Log;
 
         if (!IsFreeToMove(map, x, y, yo, log))
@@ -74,7 +74,7 @@ public sealed partial class Runner
             log.Write(STATE_FALLING);
             var below = Cells.Act(map, x, y + 1);
             var stay = y >= Grid.LastRow || below.IsBlockOrGuard();
-            runnerMoveStep(ActorAction.Fall, stay);
+            MoveStep(ActorAction.Fall, stay);
             return;
         }
         log.Write(STATE_OK_TO_MOVE);
@@ -124,19 +124,19 @@ public sealed partial class Runner
             }
             case ActorAction.DigLeft:
             case ActorAction.DigRight:
-                if (ok2Dig(keyAction))
+                if (CanDig(keyAction))
                 {
-                    runnerMoveStep(keyAction, true);
-                    digHole(keyAction);
+                    MoveStep(keyAction, true);
+                    StartDig(keyAction);
                 }
                 else
                 {
-                    runnerMoveStep(ActorAction.Stop, true);
+                    MoveStep(ActorAction.Stop, true);
                 }
                 keyAction = ActorAction.Stop;
                 return;
         }
-        runnerMoveStep(moveStep, stayCurrPos);
+        MoveStep(moveStep, stayCurrPos);
     }
 
     /// <summary>Free to move, or falling: from the tiles under and around the runner.</summary>

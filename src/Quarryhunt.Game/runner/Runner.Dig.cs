@@ -16,12 +16,12 @@ public sealed partial class Runner
     /// <summary>Playback speed of the dig when the runner stands on a guard.</summary>
     public const float DigOnGuardSpeed = 0.8f;
 
-    private bool ok2Dig(ActorAction nextMove)
+    private bool CanDig(ActorAction nextMove)
     {
         var level = LevelData.control;
         if (level == null) return false;
         var map = level.map;
-        int x = getPosX(), y = getPosY();
+        int x = GetPosX(), y = GetPosY();
         int bx;
         if (nextMove == ActorAction.DigLeft)
         {
@@ -40,24 +40,24 @@ public sealed partial class Runner
         if (Cells.Act(map, bx, y + 1) != Tile.Brick) return false;
         if (Cells.Act(map, bx, y) != Tile.Empty) return false;
         if (Cells.Base(map, bx, y) == Tile.Gold) return false;
-        if (detectFillHole(bx, y + 1)) return false;
+        if (IsRefilling(bx, y + 1)) return false;
         return true;
     }
 
-    private void digHole(ActorAction action)
+    private void StartDig(ActorAction action)
     {
         var level = LevelData.control;
         if (level == null) return;
-        int x = getPosX(), y = getPosY();
+        int x = GetPosX(), y = GetPosY();
         var left = action == ActorAction.DigLeft;
         RunnerShape = left ? "digLeft" : "digRight";
-        resetAnim();
+        ResetAnim();
         if (anim != null)
         {
             anim.SetBool(left ? AnimationFlags.DigHoleLeft : AnimationFlags.DigHoleRight, true);
             anim.Speed = 1f;
         }
-        Sound.control?.playSound("dig");
+        Sound.control?.PlaySound("dig");
         var bx = left ? x - 1 : x + 1;
         if (Engine.Find(Grid.CellName(bx, y + 1))?.Sprite is { } brick) brick.Color = brick.Color.WithAlpha(0f);
         var template = left ? DigHoleLeft : DigHoleRight;
@@ -70,7 +70,7 @@ public sealed partial class Runner
     }
 
     /// <summary>Whether a refill is under way at the brick [posX, posY]: a refill's box on its lower edge.</summary>
-    public bool detectFillHole(int posX, int posY)
+    public bool IsRefilling(int posX, int posY)
     {
         var hole = Grid.HoleCentre(posX, posY, 0f);
         var from = new Vector2(hole.X, hole.Y);
@@ -79,7 +79,7 @@ public sealed partial class Runner
     }
 
     /// <summary>Starts the wait after which the dug brick [x, y] refills.</summary>
-    public void delayFillHole(int x, int y) => Object.StartSequence(DelayFillHole(x, y));
+    public void ScheduleRefill(int x, int y) => Object.StartSequence(DelayFillHole(x, y));
 
     private IEnumerable<Wait> DelayFillHole(int x, int y)
     {

@@ -11,13 +11,13 @@ public sealed partial class Runner
     /// <summary>Seconds of game time between completing a level and loading the next.</summary>
     public const double NextLevelDelay = 2.5;
 
-    public void removeGold(int x, int y)
+    public void RemoveGold(int x, int y)
     {
         if (LevelData.control is { } level) Cells.SetBase(level.map, x, y, Tile.Empty);
     }
 
     /// <summary>Puts a piece of gold back into a cell; it still counts as in play, so the count stays.</summary>
-    public void addGold(int x, int y)
+    public void AddGold(int x, int y)
     {
         var level = LevelData.control;
         if (level == null || !Cells.Inside(level.map, x, y)) return;
@@ -28,7 +28,7 @@ public sealed partial class Runner
     }
 
     /// <summary>One piece leaves play; the last one opens the way out.</summary>
-    public void decGold()
+    public void DecrementGold()
     {
         var level = LevelData.control;
         if (level == null) return;
@@ -36,7 +36,7 @@ public sealed partial class Runner
         if (level.goldCount <= 0)
         {
             showHideLaddr();
-            Sound.control?.playSound("goldFinish");
+            Sound.control?.PlaySound("goldFinish");
         }
     }
 
@@ -61,7 +61,7 @@ public sealed partial class Runner
 
     private void CompleteLevel(LevelData level)
     {
-        Sound.control?.playSound("pass");
+        Sound.control?.PlaySound("pass");
         level.isStopControl = true;
         if (level.LevelCompleted != null) level.LevelCompleted.Active = true;
         Engine.Frame.Events.Add("levelComplete");

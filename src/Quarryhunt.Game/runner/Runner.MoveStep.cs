@@ -23,12 +23,12 @@ public sealed partial class Runner
     /// sounds and the action kept, the pose frozen while standing, and any gold taken.
     /// </summary>
     /// <param name="stayCurrPos">the way is shut: the step ends on the centre line</param>
-    public void runnerMoveStep(ActorAction action, bool stayCurrPos)
+    public void MoveStep(ActorAction action, bool stayCurrPos)
     {
         var level = LevelData.control;
         if (level == null) return;
         var map = level.map;
-        int x = getPosX(), y = getPosY(), xo = getXOffset(), yo = getYOffset();
+        int x = GetPosX(), y = GetPosY(), xo = GetXOffset(), yo = GetYOffset();
         var entryTile = Cells.Base(map, x, y);
         string? newShape = null;
 
@@ -73,14 +73,14 @@ public sealed partial class Runner
     private string ClimbUp(bool stayCurrPos)
     {
         MoveBy(0f, yMove);
-        if (getYOffset() < 0 && stayCurrPos) MoveToYCenter();
+        if (GetYOffset() < 0 && stayCurrPos) MoveToYCenter();
         return "runUpDn";
     }
 
     private void AlignUp()
     {
         MoveBy(0f, yMove);
-        if (getYOffset() < 0) MoveToYCenter();
+        if (GetYOffset() < 0) MoveToYCenter();
     }
 
     /// <summary>Down a ladder or a fall: a bar on the way catches the runner, a guard below holds it up.</summary>
@@ -93,7 +93,7 @@ public sealed partial class Runner
             else if (action == ActorAction.Down && y < Grid.LastRow && Cells.Act(level.map, x, y + 1) != Tile.Ladder) action = ActorAction.Fall;
         }
         MoveBy(0f, -yMove);
-        var yoAfter = getYOffset();
+        var yoAfter = GetYOffset();
         if (catching && yoAfter >= 0)
         {
             MoveToYCenter();
@@ -110,33 +110,33 @@ public sealed partial class Runner
     private void AlignDown()
     {
         MoveBy(0f, -yMove);
-        if (getYOffset() >= 1) MoveToYCenter();
+        if (GetYOffset() >= 1) MoveToYCenter();
     }
 
     private string WalkLeft(Tile entryTile, bool stayCurrPos)
     {
         MoveBy(-xMove, 0f);
-        if (getXOffset() < 0 && stayCurrPos) MoveToXCenter();
+        if (GetXOffset() < 0 && stayCurrPos) MoveToXCenter();
         return entryTile == Tile.Bar ? "barLeft" : "runLeft";
     }
 
     private void AlignLeft()
     {
         MoveBy(-xMove, 0f);
-        if (getXOffset() < 0) MoveToXCenter();
+        if (GetXOffset() < 0) MoveToXCenter();
     }
 
     private string WalkRight(Tile entryTile, bool stayCurrPos)
     {
         MoveBy(xMove, 0f);
-        if (getXOffset() >= 1 && stayCurrPos) MoveToXCenter();
+        if (GetXOffset() >= 1 && stayCurrPos) MoveToXCenter();
         return entryTile == Tile.Bar ? "barRight" : "runRight";
     }
 
     private void AlignRight()
     {
         MoveBy(xMove, 0f);
-        if (getXOffset() >= 1) MoveToXCenter();
+        if (GetXOffset() >= 1) MoveToXCenter();
     }
 
     /// <summary>The shape shown, the fall's sounds (its start, and the landing), the facing and the action kept.</summary>
@@ -147,15 +147,15 @@ public sealed partial class Runner
         {
             if (RunnerAction == ActorAction.Fall)
             {
-                sound?.stopSound("fall");
-                sound?.playSound("down");
+                sound?.StopSound("fall");
+                sound?.PlaySound("down");
             }
             RunnerAction = ActorAction.Stop;
             return;
         }
         if (newShape != null && newShape != RunnerShape)
         {
-            resetAnim();
+            ResetAnim();
             anim?.SetBool(FlagOf(newShape), true);
             RunnerShape = newShape;
         }
@@ -163,12 +163,12 @@ public sealed partial class Runner
         {
             if (RunnerAction == ActorAction.Fall)
             {
-                sound?.stopSound("fall");
-                sound?.playSound("down");
+                sound?.StopSound("fall");
+                sound?.PlaySound("down");
             }
             else if (action == ActorAction.Fall)
             {
-                sound?.playSound("fall");
+                sound?.PlaySound("fall");
             }
         }
         if (action is ActorAction.Left or ActorAction.Right) lastLeftRight = action;
@@ -179,14 +179,14 @@ public sealed partial class Runner
     private void TakeGold(LevelData level)
     {
         var map = level.map;
-        int gx = getPosX(), gy = getPosY(), gxo = getXOffset(), gyo = getYOffset();
+        int gx = GetPosX(), gy = GetPosY(), gxo = GetXOffset(), gyo = GetYOffset();
         if (Cells.Base(map, gx, gy) == Tile.Gold
             && ((gyo >= 0 && gyo < Grid.QuarterTile) || (gxo >= 0 && gxo < Grid.QuarterTile)
                 || (gy < Grid.LastRow && Cells.Base(map, gx, gy + 1) == Tile.Ladder && gyo < Grid.QuarterTile)))
         {
-            removeGold(gx, gy);
-            Sound.control?.playSound("getGold");
-            decGold();
+            RemoveGold(gx, gy);
+            Sound.control?.PlaySound("getGold");
+            DecrementGold();
             var left = level.goldCount;
             Engine.Log.Write(left >= 0 && left < GoldLogLines.Length ? GoldLogLines[left] : "gold = " + left.ToString(CultureInfo.InvariantCulture));
         }
@@ -197,7 +197,7 @@ public sealed partial class Runner
     {
         var guard = Object.GetBehaviour<GuardDirector>();
         if (guard == null) return;
-        var ids = guard.getGuardId(x, y);
+        var ids = guard.GuardIdsAt(x, y);
         if (ids.Length == 0 || ids[0] >= level.guardobjects.Count) return;
         var g = level.guardobjects[ids[0]].Position;
         var p = Object.Position;
@@ -210,7 +210,7 @@ public sealed partial class Runner
         Object.Position = new System.Numerics.Vector3(p.X + dx, p.Y + dy, 0f);
     }
 
-    private void resetAnim()
+    private void ResetAnim()
     {
         if (anim == null) return;
         foreach (var flag in MovementFlags) anim.SetBool(flag, false);

@@ -48,10 +48,10 @@ public sealed partial class Runner : Behaviour
         RunnerShape = "fall";
     }
 
-    public int getPosX() => Grid.Column(Object.Position);
-    public int getPosY() => Grid.Row(Object.Position);
-    public int getXOffset() => Grid.XOffset(Object.Position);
-    public int getYOffset() => Grid.YOffset(Object.Position);
+    public int GetPosX() => Grid.Column(Object.Position);
+    public int GetPosY() => Grid.Row(Object.Position);
+    public int GetXOffset() => Grid.XOffset(Object.Position);
+    public int GetYOffset() => Grid.YOffset(Object.Position);
     public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
     public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
 }

@@ -78,10 +78,10 @@ public static class GameScene
 
         controller.AddBehaviour(levelData);
 
-        sound.Clicked += levelData.soundOnOff;
+        sound.Clicked += levelData.ToggleSound;
         void ShowPause()
         {
-            levelData.pauseGame();
+            levelData.PauseGame();
             pausePanel.Active = true;
         }
         pause.Clicked += ShowPause;

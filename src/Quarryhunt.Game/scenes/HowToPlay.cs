@@ -59,7 +59,7 @@ public sealed class HowToPlay : Behaviour
     {
         if (IsOpen) return;
         // A level in play is paused while the page is read; a level already held stays as it is.
-        if (LevelData.control is { isStopControl: false } level) level.pauseGame();
+        if (LevelData.control is { isStopControl: false } level) level.PauseGame();
         page.Active = true;
     }
 

@@ -34,6 +34,6 @@ public sealed class HudSync : Behaviour
         // and the toggles follow.
         var isJoystick = Settings.control?.IsJoystick ?? true;
         if (level.Joystick is { } stick && stick.Active != isJoystick || level.ControlPad is { } pad && pad.Active == isJoystick)
-            level.setControlActive();
+            level.ShowControlStyle();
     }
 }

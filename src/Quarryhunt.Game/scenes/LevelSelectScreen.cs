@@ -38,7 +38,7 @@ public static class LevelSelectScreen
         back.Color = GameScene.ButtonBlue;
         start.sound2 = sound.Object;
         back.Clicked += start.GoStart;
-        sound.Clicked += start.soundOnOff;
+        sound.Clicked += start.ToggleSound;
 
         var panel = e.CreateEmpty("panelLevel", parent: canvas);
         panel.Rect = new RectTransform

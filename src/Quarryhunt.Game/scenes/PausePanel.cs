@@ -50,11 +50,11 @@ public static class PausePanel
         void Resume()
         {
             panel.Active = false;
-            levelData.resumeGame();
+            levelData.ResumeGame();
         }
         resume.Clicked += Resume;
-        retry.Clicked += levelData.reload;
-        menu.Clicked += levelData.backToMenu;
+        retry.Clicked += levelData.Reload;
+        menu.Clicked += levelData.BackToMenu;
         // Escape resumes, as it did before the panel had a focus; each pause starts at RESUME.
         panel.AddBehaviour(new FocusScope { First = resume.Object, Back = Resume, RememberFocus = false });
         return panel;
@@ -80,7 +80,7 @@ public static class PausePanel
         var stickToggle = Hud.Toggle(e, "JoystickToggle", box, Hud.Centre, new Vector2(-110, -18), new Vector2(200, ChoiceHeight), "STICK", style, isJoystick, ChoiceSize);
         var padToggle = Hud.Toggle(e, "ControlPadToggle", box, Hud.Centre, new Vector2(130, -18), new Vector2(160, ChoiceHeight), "PAD", style, !isJoystick, ChoiceSize);
         var setup = stickToggle.Object.AddBehaviour(new ControlStyleToggle());
-        stickToggle.ValueChanged += _ => setup.setupControl();
+        stickToggle.ValueChanged += _ => setup.ApplyStyle();
         levelData.JoystickToggle = stickToggle;
         levelData.ControlPadToggle = padToggle;
 
@@ -90,7 +90,7 @@ public static class PausePanel
         var slider = sizeObject.SetWidget(new Slider(ControlsLayout.SmallestSize, ControlsLayout.LargestSize, wholeNumbers: true));
         var resize = sizeObject.AddBehaviour(new ControlSizeSlider());
         levelData.SizeSlider = slider;
-        slider.ValueChanged += _ => resize.changeJoystickSize();
+        slider.ValueChanged += _ => resize.ApplySize();
     }
 
     private static void ControlsChoice(Engine e, SceneObject box, Settings? settings)

@@ -50,7 +50,7 @@ public static class StartScene
         canvas.AddBehaviour(new FocusScope { First = play.Object, Back = () => navigator.Focus(quit.Object) });
         play.Clicked += start.ClickStart;
         quit.Clicked += start.Quit;
-        sound.Clicked += start.soundOnOff;
+        sound.Clicked += start.ToggleSound;
         start.CanvasStart = canvas;
         start.startButton = play.Object;
         start.sound1 = sound.Object;

@@ -9,15 +9,15 @@ namespace Quarryhunt.Game.Tools;
 // length first, and the runner is placed but neither kept nor named.
 public sealed partial class CaptureLevelImages
 {
-    public void showLevel(string levelText)
+    public void ShowLevel(string levelText)
     {
-        resetObjects();
-        removeAllObject();
-        buildLevelMap(levelText);
+        ResetCounters();
+        RemoveLevelObjects();
+        BuildLevelMap(levelText);
         DrawGround();
     }
 
-    public void resetObjects()
+    public void ResetCounters()
     {
         isDigging = false;
         isPause = false;
@@ -28,7 +28,7 @@ public sealed partial class CaptureLevelImages
         totalGold = 0;
     }
 
-    public void removeAllObject()
+    public void RemoveLevelObjects()
     {
         foreach (var tag in new[] { LevelData.LevelObjectTag, LevelData.GuardTag })
             foreach (var obj in Engine.FindAllWithTag(tag))
@@ -37,7 +37,7 @@ public sealed partial class CaptureLevelImages
         guardobjects.Clear();
     }
 
-    public void buildLevelMap(string text)
+    public void BuildLevelMap(string text)
     {
         Engine.Log.Write("Length:" + text.Length.ToString(CultureInfo.InvariantCulture));
         Engine.Log.Write("Length2:" + (Grid.Columns * Grid.Rows - 1).ToString(CultureInfo.InvariantCulture));

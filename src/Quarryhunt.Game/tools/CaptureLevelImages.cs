@@ -63,7 +63,7 @@ public sealed partial class CaptureLevelImages : Behaviour
             // An index outside the table has no level to show.
             if (i < 0 || i >= levelData1.Length) continue;
             if (levelText != null) levelText.Text = LevelLabels.Of(i + 1);
-            showLevel(levelData1[i]);
+            ShowLevel(levelData1[i]);
             Engine.Capture?.CapturePng(FileName(Engine.Storage.Directory, i));
             yield return Wait.ForSeconds(CaptureInterval);
         }

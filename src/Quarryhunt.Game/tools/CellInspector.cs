@@ -44,7 +44,7 @@ public sealed class CellInspector : Behaviour
         label.Object.Active = Shown;
         if (!Shown) return;
         if (Engine.Input.Pointer is { } pointer && WorldAt(pointer) is { } world) probe.Position = world;
-        var now = (cell.getPosX(), cell.getPosY(), cell.Base, cell.Act);
+        var now = (cell.GetPosX(), cell.GetPosY(), cell.Base, cell.Act);
         if (now == shownCell) return;
         shownCell = now;
         label.Text = string.Create(CultureInfo.InvariantCulture, $"CELL {now.Item1},{now.Item2}  BASE {now.Base}  ACT {now.Act}");

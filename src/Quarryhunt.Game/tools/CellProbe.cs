@@ -19,11 +19,11 @@ public sealed class CellProbe : Behaviour
     {
         var level = LevelData.control;
         if (level == null) return;
-        int x = getPosX(), y = getPosY();
+        int x = GetPosX(), y = GetPosY();
         Base = TileNames.Of(Cells.Base(level.map, x, y));
         Act = TileNames.Of(Cells.Act(level.map, x, y));
     }
 
-    public int getPosX() => Grid.Column(Object.Position);
-    public int getPosY() => Grid.Row(Object.Position);
+    public int GetPosX() => Grid.Column(Object.Position);
+    public int GetPosY() => Grid.Row(Object.Position);
 }

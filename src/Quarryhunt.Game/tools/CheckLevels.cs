@@ -13,10 +13,10 @@ public sealed class CheckLevels : Behaviour
 
     public override void Start()
     {
-        for (var n = 1; n - 1 < levelData1.Length; n++) checkLevel(levelData1[n - 1], n);
+        for (var n = 1; n - 1 < levelData1.Length; n++) CheckLevel(levelData1[n - 1], n);
     }
 
-    public void checkLevel(string text, int n)
+    public void CheckLevel(string text, int n)
     {
         if (!TopRowLadderRule.Passes(text)) Engine.Log.Write(TopRowLadderRule.LogLine(n));
     }

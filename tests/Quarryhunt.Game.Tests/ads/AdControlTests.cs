@@ -92,7 +92,7 @@ public class AdControlTests
         world.Run(1);
         var first = AdControl.control!.interstitial;
         Assert.False(first!.IsLoaded);
-        AdControl.control.showInterstitialAd();
+        AdControl.control.ShowInterstitialAd();
         Assert.NotSame(first, AdControl.control.interstitial);
         Assert.Null(world.Engine.Ads!.Showing);
         world.Level.NextLevel();

@@ -15,7 +15,7 @@ public class SoundTests
     {
         using var world = new TestWorld(Levels.Simple).Run(1);
         world.Engine.Frame.Sounds.Clear();
-        Sound.control!.playSound(name);
+        Sound.control!.PlaySound(name);
         Assert.Equal(new[] { name }, world.Engine.Frame.Sounds);
     }
 
@@ -28,8 +28,8 @@ public class SoundTests
     {
         using var world = new TestWorld(Levels.Simple).Run(1);
         world.Engine.Frame.Sounds.Clear();
-        Sound.control!.playSound(name);
-        Sound.control.stopSound(name);
+        Sound.control!.PlaySound(name);
+        Sound.control.StopSound(name);
         Assert.Empty(world.Engine.Frame.Sounds);
         Assert.Empty(world.Engine.Frame.Stopped);
     }
@@ -38,9 +38,9 @@ public class SoundTests
     public void ClickCannotBeStoppedByName()
     {
         using var world = new TestWorld(new[] { Levels.Simple }, sounds: SoundLibrary.Load()).Run(1);
-        Sound.control!.playSound("click");
-        Sound.control.stopSound("click");
-        Sound.control.stopSound("fall");
+        Sound.control!.PlaySound("click");
+        Sound.control.StopSound("click");
+        Sound.control.StopSound("fall");
         Assert.Equal(new[] { "fall" }, world.Engine.Frame.Stopped);
         Assert.True(Sound.control.click!.IsPlaying);
         Assert.False(Sound.control.fall!.IsPlaying);
@@ -51,7 +51,7 @@ public class SoundTests
     {
         using var world = new TestWorld(Levels.Simple).Run(1);
         var first = Sound.control;
-        world.Level.reload();
+        world.Level.Reload();
         world.Run(1);
         Assert.NotNull(Sound.control);
         Assert.NotSame(first, Sound.control);

@@ -103,7 +103,7 @@ public class ControlLayoutTests
     public void ClickingTheTogglesInThePausePanelSwitchesTheStyle()
     {
         using var world = new TestWorld(Levels.Simple).Run(2);
-        world.Level.pauseGame();
+        world.Level.PauseGame();
         world.Run(1);
 
         Click(world, "ControlPadToggle");
@@ -123,7 +123,7 @@ public class ControlLayoutTests
     public void DraggingTheSizeSliderResizesTheControlsAsItGoes()
     {
         using var world = new TestWorld(Levels.Simple).Run(2);
-        world.Level.pauseGame();
+        world.Level.PauseGame();
         world.Run(1);
         var track = RectOf(world, world.Level.SizeSlider!.Object);
         world.Engine.PointerDown(track.X, track.Y + track.Height / 2);
@@ -158,7 +158,7 @@ public class ControlLayoutTests
     public void StyleAndSizeHoldForTheNextLevel()
     {
         using var world = new TestWorld(Levels.Simple, "1 Style Pad\n1 Size 8\n").Run(2);
-        world.Level.reload();
+        world.Level.Reload();
         world.Run(2);
         var level = world.Level;
         Assert.Equal((false, true), (level.Joystick!.Active, level.ControlPad!.Active));

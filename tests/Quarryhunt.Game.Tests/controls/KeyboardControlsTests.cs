@@ -43,7 +43,7 @@ public class KeyboardControlsTests
         Assert.False(level.isPause);
 
         // A resume puts the start hold back on; a second press while still held would end it.
-        level.resumeGame();
+        level.ResumeGame();
         world.Run(5);
         Assert.Equal(button, level.Held());
         Assert.True(level.isPause);
@@ -90,7 +90,7 @@ public class KeyboardControlsTests
         world.Run(1);
         var button = level.Held();
         Assert.NotEqual("", button);
-        level.resumeGame();
+        level.ResumeGame();
 
         world.Hold(second, true);
         world.Run(1);
@@ -124,7 +124,7 @@ public class KeyboardControlsTests
         world.Hold("Key:Right", true);
         world.Hold("Pad:RightShoulder", true);
         world.Run(1);
-        world.Level.reload();
+        world.Level.Reload();
         world.Run(2);
         var start = world.RunnerPosition();
         world.Run(20);

@@ -9,7 +9,7 @@ public class GuardGoldTests
 
     /// <summary>Walks the guard right until it stands on the centre of a column.</summary>
     private static void WalkToCentreOf(TestWorld world, Guard g, int column) =>
-        world.RunUntil(() => g.getPosX() == column && g.getXOffset() == 0, 60);
+        world.RunUntil(() => g.GetPosX() == column && g.GetXOffset() == 0, 60);
 
     /// <summary>
     /// A guard about to drop its gold (counter 1) walks right from column 1 over column 2, whose
@@ -95,7 +95,7 @@ public class GuardGoldTests
         using var near = GuardScene.Start(new[] { "", "", "", "", "", " 0$         &", SolidFloor });
         var h = near.Guard(0);
         h.hasGold = -1;
-        near.RunUntil(() => h.getPosX() == 2 && h.getXOffset() == -4, 40);
+        near.RunUntil(() => h.GetPosX() == 2 && h.GetXOffset() == -4, 40);
         Assert.Equal((Tile.Gold, -1), (near.Cell(2, 5).Base, h.hasGold));
         WalkToCentreOf(near, h, 2);
         Assert.Equal(Tile.Empty, near.Cell(2, 5).Base);

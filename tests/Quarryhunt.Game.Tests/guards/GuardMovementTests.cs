@@ -22,10 +22,10 @@ public class GuardMovementTests
             if (g.Object.Position.X == before) continue;
             turns++;
             Assert.Equal(0.04f, g.Object.Position.X - before, 4);
-            offsets.Add(Math.Abs(g.getXOffset()));
+            offsets.Add(Math.Abs(g.GetXOffset()));
         }
         Assert.Equal(new[] { 4, 8, 12, 16, 20, 24, 20, 16, 12, 8, 4, 0 }, offsets);
-        Assert.Equal((2, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((2, 5, 0, 0), (g.GetPosX(), g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
         Assert.Equal((ActorAction.Right, ActorAction.Right, "runRight"), (g.action, g.lastLeftRight, g.Shape));
         Assert.Equal(new[] { "rightrun" }, g.RaisedFlags());
     }
@@ -47,11 +47,11 @@ public class GuardMovementTests
         world.Run(120);
         var g = world.Guard(0);
         var stopAt = rightward ? 4 : 5;
-        Assert.Equal((stopAt, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((stopAt, 5, 0, 0), (g.GetPosX(), g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
         Assert.Equal(ActorAction.Stop, g.action);
         // Still there, still stopped, a while later: every further request is turned into a stop.
         world.Run(30);
-        Assert.Equal((stopAt, 0, ActorAction.Stop), (g.getPosX(), g.getXOffset(), g.action));
+        Assert.Equal((stopAt, 0, ActorAction.Stop), (g.GetPosX(), g.GetXOffset(), g.action));
         // A stopped guard keeps its last pose.
         Assert.Equal(rightward ? "runRight" : "runLeft", g.Shape);
     }
@@ -73,16 +73,16 @@ public class GuardMovementTests
         // It turns up the ladder as soon as it is recorded in the ladder's column, and centres on
         // the ladder while it climbs.
         world.RunUntil(() => g.action == ActorAction.Up, 100);
-        Assert.Equal((7, 5), (g.getPosX(), g.getPosY()));
-        Assert.InRange(g.getXOffset(), -20, -1);
-        world.RunUntil(() => g.getPosY() == 1, 120);
-        Assert.Equal((7, 0, 20), (g.getPosX(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((7, 5), (g.GetPosX(), g.GetPosY()));
+        Assert.InRange(g.GetXOffset(), -20, -1);
+        world.RunUntil(() => g.GetPosY() == 1, 120);
+        Assert.Equal((7, 0, 20), (g.GetPosX(), g.GetXOffset(), g.GetYOffset()));
         Assert.Equal((ActorAction.Up, "runUpDn"), (g.action, g.Shape));
         Assert.Equal(new[] { "climb" }, g.RaisedFlags());
         // In the runner's row it walks straight at it, lifting itself onto the row's centre line as it goes.
         world.RunUntil(() => g.action == ActorAction.Left, 4);
-        world.RunUntil(() => g.getYOffset() == 0, 10);
-        Assert.Equal((7, -20, ActorAction.Left), (g.getPosX(), g.getXOffset(), g.action));
+        world.RunUntil(() => g.GetYOffset() == 0, 10);
+        Assert.Equal((7, -20, ActorAction.Left), (g.GetPosX(), g.GetXOffset(), g.action));
     }
 
     [Fact]
@@ -90,12 +90,12 @@ public class GuardMovementTests
     {
         using var world = GuardScene.Start(new[] { "", "", "", "", "   0", "   X", "", "", SolidFloor, "", "", "", "", "", "", "                           &" });
         var g = world.Guard(0);
-        world.RunUntil(() => g.getPosY() == 5, 40);
+        world.RunUntil(() => g.GetPosY() == 5, 40);
         Assert.Equal(ActorAction.Fall, g.action);
-        world.RunUntil(() => g.getPosY() == 7 && g.getYOffset() == 0, 60);
-        Assert.Equal(3, g.getPosX());
+        world.RunUntil(() => g.GetPosY() == 7 && g.GetYOffset() == 0, 60);
+        Assert.Equal(3, g.GetPosX());
         world.Run(6);
-        Assert.Equal((3, 7, 0), (g.getPosX(), g.getPosY(), g.getYOffset()));
+        Assert.Equal((3, 7, 0), (g.GetPosX(), g.GetPosY(), g.GetYOffset()));
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public class GuardMovementTests
         var g = world.Guard(0);
         g.lastLeftRight = facing;
         world.RunUntil(() => g.action == ActorAction.FallBar, 80);
-        Assert.Equal((4, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((4, 5, 0, 0), (g.GetPosX(), g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
         Assert.Equal(shape, g.Shape);
         Assert.Equal(new[] { flag }, g.RaisedFlags());
     }
@@ -117,8 +117,8 @@ public class GuardMovementTests
     {
         using var world = GuardScene.Start(new[] { "", "", "", " 0 -------  &", "@@@       @@@@" });
         var g = world.Guard(0);
-        world.RunUntil(() => g.getPosX() == 4 && g.getXOffset() == 0, 60);
-        Assert.Equal((3, 0), (g.getPosY(), g.getYOffset()));
+        world.RunUntil(() => g.GetPosX() == 4 && g.GetXOffset() == 0, 60);
+        Assert.Equal((3, 0), (g.GetPosY(), g.GetYOffset()));
         Assert.Equal((ActorAction.Right, "barRight"), (g.action, g.Shape));
         Assert.Equal(new[] { "rightclimb" }, g.RaisedFlags());
     }
@@ -137,7 +137,7 @@ public class GuardMovementTests
         world.RunUntil(() => g.Object.Position.Y != caught, 3);
         Assert.Equal((action, shape), (g.action, g.Shape));
         Assert.Equal(new[] { flag }, g.RaisedFlags());
-        Assert.Equal(4, g.getYOffset());
+        Assert.Equal(4, g.GetYOffset());
     }
 
     [Fact]
@@ -147,9 +147,9 @@ public class GuardMovementTests
         world.Teleport(0, 2, 5, 0, -8);
         world.Run(1);
         var g = world.Guard(0);
-        Assert.Equal((ActorAction.Fall, -4), (g.action, g.getYOffset()));
+        Assert.Equal((ActorAction.Fall, -4), (g.action, g.GetYOffset()));
         world.Run(3);
-        Assert.Equal(0, g.getYOffset());
+        Assert.Equal(0, g.GetYOffset());
     }
 
     /// <summary>A guard walking over gold: with empty hands it takes it; carrying gold already, it leaves it lying.</summary>

@@ -43,7 +43,7 @@ public static class GuardScene
         var from = world.Level.map[Grid.Column(g.Object.Position), Grid.Row(g.Object.Position)];
         if (from.Act == Tile.Guard) from.Act = from.Base is Tile.Gold or Tile.HiddenLadder ? Tile.Empty : from.Base;
         g.Object.Position = At(x, y, ox, oy);
-        Assert.Equal((x, y, ox, oy), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((x, y, ox, oy), (g.GetPosX(), g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
     }
 
     /// <summary>Moves the runner to a cell and offsets (between ticks).</summary>
@@ -51,7 +51,7 @@ public static class GuardScene
     {
         var runner = world.Runner();
         runner.Object.Position = At(x, y, ox, oy);
-        Assert.Equal((x, y, ox, oy), (runner.getPosX(), runner.getPosY(), runner.getXOffset(), runner.getYOffset()));
+        Assert.Equal((x, y, ox, oy), (runner.GetPosX(), runner.GetPosY(), runner.GetXOffset(), runner.GetYOffset()));
     }
 
     /// <summary>A world position by cell and offsets in hundredths (Y offset positive below the centre).</summary>

@@ -132,6 +132,6 @@ public class PathChoiceTests
         (g.holePosX, g.holePosY) = (4, 5);
         world.Run(1);
         // Still in the hole's row: up, wherever the runner is.
-        Assert.Equal((ActorAction.ClimbOut, "runUpDn", -4), (g.action, g.Shape, g.getYOffset()));
+        Assert.Equal((ActorAction.ClimbOut, "runUpDn", -4), (g.action, g.Shape, g.GetYOffset()));
     }
 }

@@ -41,8 +41,8 @@ public class RebirthTests
         var freeInRowOne = Enumerable.Range(0, 28).Where(c => world.Cell(c, 1).Act == Tile.Empty).ToArray();
         var buried = BuryTheGuard(world, carrying);
         Assert.Equal(ActorAction.Reborn, g.action);
-        Assert.Equal((1, 0, 0), (g.getPosY(), g.getXOffset(), g.getYOffset()));
-        Assert.Contains(g.getPosX(), freeInRowOne);
+        Assert.Equal((1, 0, 0), (g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
+        Assert.Contains(g.GetPosX(), freeInRowOne);
         Assert.Equal(1, world.Level.gotGuardCount);
         Assert.Equal(0, g.hasGold);
         Assert.Equal(carrying > 0 ? gold - 1 : gold, world.Level.goldCount);
@@ -70,7 +70,7 @@ public class RebirthTests
         {
             using var world = GuardScene.Start(Level, seed);
             BuryTheGuard(world);
-            return world.Guard(0).getPosX();
+            return world.Guard(0).GetPosX();
         }
         var columns = Enumerable.Range(1, 8).Select(s => Column((ulong)s)).ToArray();
         Assert.Equal(columns[0], Column(1));
@@ -86,9 +86,9 @@ public class RebirthTests
         // The first draw of column 27 moves the search to row 2, and [27, 2] is free.
         using var world = GuardScene.Start(new[] { "", SolidFloor, "", "  0    &", SolidFloor }, seed);
         world.Run(1);
-        world.Controller().guardReborn(2, 3);
+        world.Controller().GuardReborn(2, 3);
         var g = world.Guard(0);
-        Assert.Equal((ActorAction.Reborn, 27, 2, 0, 0), (g.action, g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((ActorAction.Reborn, 27, 2, 0, 0), (g.action, g.GetPosX(), g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
     }
 
     [Fact]
@@ -97,10 +97,10 @@ public class RebirthTests
         var rows = new[] { "0   &" }.Concat(Enumerable.Repeat(SolidFloor, 15)).ToArray();
         using var world = GuardScene.Start(rows);
         world.Run(1);
-        world.Controller().guardReborn(0, 0);
+        world.Controller().GuardReborn(0, 0);
         var g = world.Guard(0);
         // [0, 0] holds the guard itself, so [1, 0] is the first free cell.
-        Assert.Equal((ActorAction.Reborn, 1, 0, 0, 0), (g.action, g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((ActorAction.Reborn, 1, 0, 0, 0), (g.action, g.GetPosX(), g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
         world.Run(6);
         Assert.Equal(ActorAction.Fall, g.action);
     }
@@ -111,9 +111,9 @@ public class RebirthTests
         var rows = new[] { "0@@@&@@@@@@@@@@@@@@@@@@@@@@@" }.Concat(Enumerable.Repeat(SolidFloor, 15)).ToArray();
         using var world = GuardScene.Start(rows);
         world.Run(1);
-        world.Controller().guardReborn(0, 0);
+        world.Controller().GuardReborn(0, 0);
         var g = world.Guard(0);
-        Assert.Equal((ActorAction.Reborn, 0, 0, 0, 0), (g.action, g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((ActorAction.Reborn, 0, 0, 0, 0), (g.action, g.GetPosX(), g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public class RebirthTests
         Assert.Equal(2, world.Level.gotGuardCount);
         Assert.All(new[] { world.Guard(0), world.Guard(1) }, g =>
         {
-            Assert.Equal((ActorAction.Reborn, 1), (g.action, g.getPosY()));
+            Assert.Equal((ActorAction.Reborn, 1), (g.action, g.GetPosY()));
         });
         // The rebirth ran once for each of the two ids, and each run moved both guards.
         world.Run(5);
@@ -159,6 +159,6 @@ public class RebirthTests
         Assert.True(g.anim!.GetBool("rightshake"));
         world.Run(60);
         Assert.NotEqual(ActorAction.ClimbOut, g.action);
-        Assert.Equal(1, g.getPosY());
+        Assert.Equal(1, g.GetPosY());
     }
 }

@@ -37,7 +37,7 @@ public class TrappedGuardTests
         var goldLeft = world.Level.goldCount;
         UntilTrapped(world, g);
         Assert.Equal(new[] { "trap" }, world.Engine.Frame.Sounds.Where(s => s == "trap"));
-        Assert.Equal((4, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((4, 5, 0, 0), (g.GetPosX(), g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
         Assert.Equal((4, 5), (g.holePosX, g.holePosY));
         Assert.Equal(0, g.hasGold);
         if (handedBack)
@@ -90,8 +90,8 @@ public class TrappedGuardTests
         Assert.Equal(ActorAction.ClimbOut, g.action);
         // Up out of the hole on ordinary turns, still climbing out while in the hole's column.
         var hole = (g.holePosX, g.holePosY);
-        world.RunUntil(() => g.getPosY() == hole.holePosY - 1, 40);
-        Assert.Equal((hole.holePosX, ActorAction.ClimbOut, "runUpDn"), (g.getPosX(), g.action, g.Shape));
+        world.RunUntil(() => g.GetPosY() == hole.holePosY - 1, 40);
+        Assert.Equal((hole.holePosX, ActorAction.ClimbOut, "runUpDn"), (g.GetPosX(), g.action, g.Shape));
     }
 
     [Fact]
@@ -106,12 +106,12 @@ public class TrappedGuardTests
         below.action = ActorAction.ClimbOut;
         (below.holePosX, below.holePosY) = (4, 5);
         world.Run(30);
-        Assert.Equal((4, 5, 0, 0), (below.getPosX(), below.getPosY(), below.getXOffset(), below.getYOffset()));
+        Assert.Equal((4, 5, 0, 0), (below.GetPosX(), below.GetPosY(), below.GetXOffset(), below.GetYOffset()));
         Assert.Equal((ActorAction.ClimbOut, ActorAction.Stop), (below.action, world.Guard(0).action));
         // Once the way up is clear it climbs on.
         world.Teleport(0, 10, 15);
-        world.RunUntil(() => below.getYOffset() != 0, 10);
-        Assert.Equal((4, 5, -4, ActorAction.ClimbOut), (below.getPosX(), below.getPosY(), below.getYOffset(), below.action));
+        world.RunUntil(() => below.GetYOffset() != 0, 10);
+        Assert.Equal((4, 5, -4, ActorAction.ClimbOut), (below.GetPosX(), below.GetPosY(), below.GetYOffset(), below.action));
     }
 
     /// <summary>
@@ -129,16 +129,16 @@ public class TrappedGuardTests
         var g = world.Guard(0);
         if (!pit)
         {
-            world.RunUntil(() => g.getPosY() == 8 && g.getYOffset() == 0, 150);
-            Assert.Equal(column, g.getPosX());
+            world.RunUntil(() => g.GetPosY() == 8 && g.GetYOffset() == 0, 150);
+            Assert.Equal(column, g.GetPosX());
             Assert.NotEqual(ActorAction.InHole, g.action);
             return;
         }
         UntilTrapped(world, g);
         Assert.Contains("trap", world.Engine.Frame.Sounds);
-        Assert.Equal((column, 5, 0, 0), (g.getPosX(), g.getPosY(), g.getXOffset(), g.getYOffset()));
+        Assert.Equal((column, 5, 0, 0), (g.GetPosX(), g.GetPosY(), g.GetXOffset(), g.GetYOffset()));
         world.Run(300);
-        Assert.Equal((ActorAction.InHole, column, 5, 0), (g.action, g.getPosX(), g.getPosY(), g.getYOffset()));
+        Assert.Equal((ActorAction.InHole, column, 5, 0), (g.action, g.GetPosX(), g.GetPosY(), g.GetYOffset()));
     }
 
     /// <summary>
@@ -159,10 +159,10 @@ public class TrappedGuardTests
         {
             world.Run(1);
             traps += world.Engine.Frame.Sounds.Count(s => s == "trap");
-            landed = g.getPosY() == 8 && g.getYOffset() == 0;
+            landed = g.GetPosY() == 8 && g.GetYOffset() == 0;
         }
-        Assert.True(landed, $"still at ({g.getPosX()}, {g.getPosY()}, {g.getYOffset()}) as {g.action}");
-        Assert.Equal((column, 0, 0), (g.getPosX(), g.getXOffset(), traps));
+        Assert.True(landed, $"still at ({g.GetPosX()}, {g.GetPosY()}, {g.GetYOffset()}) as {g.action}");
+        Assert.Equal((column, 0, 0), (g.GetPosX(), g.GetXOffset(), traps));
         Assert.NotEqual(ActorAction.InHole, g.action);
     }
 
@@ -191,7 +191,7 @@ public class TrappedGuardTests
         }
         world.Run(1);
         Assert.Equal(ActorAction.ClimbOut, g.action);
-        world.RunUntil(() => g.getYOffset() != 0, 10);
+        world.RunUntil(() => g.GetYOffset() != 0, 10);
         Assert.Equal("climb", g.anim.State.Name);
         Assert.Equal(new[] { "climb" }, g.RaisedFlags());
     }

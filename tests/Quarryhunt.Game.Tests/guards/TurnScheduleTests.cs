@@ -115,8 +115,8 @@ public class TurnScheduleTests
         world.Teleport(2, 4, 13);
         world.Run(1);
         var control = world.Controller();
-        Assert.Equal(new[] { 1, 2 }, control.getGuardId(4, 13));
-        Assert.Equal(new[] { 0 }, control.getGuardId(0, 13));
-        Assert.Empty(control.getGuardId(8, 13));
+        Assert.Equal(new[] { 1, 2 }, control.GuardIdsAt(4, 13));
+        Assert.Equal(new[] { 0 }, control.GuardIdsAt(0, 13));
+        Assert.Empty(control.GuardIdsAt(8, 13));
     }
 }

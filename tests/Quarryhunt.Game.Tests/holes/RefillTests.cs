@@ -42,14 +42,14 @@ public class RefillTests
         if (pauseTicks > 0)
         {
             world.Run(100);
-            world.Level.pauseGame();
+            world.Level.PauseGame();
             world.Run(pauseTicks);
-            world.Level.resumeGame();
+            world.Level.ResumeGame();
         }
         var created = world.RunUntil(() => Refill(world) != null, 600);
         Assert.Equal(Ticks(RunnerLogic.RefillDelay) + pauseTicks, created - dug);
         var refill = Refill(world)!;
-        Assert.Equal((4, 5), (refill.GetBehaviour<HoleRefill>()!.getPosX(), refill.GetBehaviour<HoleRefill>()!.getPosY()));
+        Assert.Equal((4, 5), (refill.GetBehaviour<HoleRefill>()!.GetPosX(), refill.GetBehaviour<HoleRefill>()!.GetPosY()));
         Assert.Equal(Tile.Empty, world.Cell(4, 5).Act);
 
         var completed = world.RunUntil(() => world.Engine.Frame.Log.Contains(FillCompleted), 60);
@@ -82,13 +82,13 @@ public class RefillTests
         for (var i = 0; i < 460; i++)
         {
             world.Run(1);
-            seen.Add((Refill(world) != null, runner.detectFillHole(4, 5)));
+            seen.Add((Refill(world) != null, runner.IsRefilling(4, 5)));
         }
         Assert.All(seen, s => Assert.Equal(s.Exists, s.Detected));
         Assert.Contains(seen, s => s.Exists);
         Assert.False(seen[^1].Exists);
         // Only that brick: the cell beside it is not being refilled.
-        Assert.False(runner.detectFillHole(5, 5));
+        Assert.False(runner.IsRefilling(5, 5));
     }
 
     [Fact]
@@ -120,9 +120,9 @@ public class RefillTests
         using var world = GuardScene.Start(Pit);
         DigAndComplete(world);
         world.Level.LeftButtonDown();
-        world.RunUntil(() => world.Runner().getPosY() == 5 && world.Runner().getYOffset() == 0, 60);
+        world.RunUntil(() => world.Runner().GetPosY() == 5 && world.Runner().GetYOffset() == 0, 60);
         world.Level.LeftButtonUp();
-        Assert.Equal(4, world.Runner().getPosX());
+        Assert.Equal(4, world.Runner().GetPosX());
         var completed = world.RunUntil(() => world.Engine.Frame.Log.Contains(FillCompleted), 600);
         Assert.Equal(new[] { "dead" }, world.Engine.Frame.Events.Where(e => e == "dead"));
         var deaths = 0;

@@ -73,8 +73,8 @@ public class LevelDataTests
         {
             world.Run(1);
             if (world.Engine.Frame.Sounds.Contains("mainMusic")) frames.Add(world.Session.Frame);
-            if (world.Session.Frame == 60) world.Level.pauseGame();
-            if (world.Session.Frame == 120) world.Level.resumeGame();
+            if (world.Session.Frame == 60) world.Level.PauseGame();
+            if (world.Session.Frame == 120) world.Level.ResumeGame();
         }
         // 5.7 s is 342 ticks after the first; a one-second pause (60 ticks) pushes it back.
         Assert.Equal(new long[] { 1 + 342 + 60 }, frames);
@@ -98,9 +98,9 @@ public class LevelDataTests
         var level = world.Level;
         level.RightButtonDown();
         Assert.False(level.isPause);
-        level.pauseGame();
+        level.PauseGame();
         Assert.Equal((true, 0f), (level.isStopControl, world.Engine.Clock.TimeScale));
-        level.resumeGame();
+        level.ResumeGame();
         Assert.Equal((true, false, 1f), (level.isPause, level.isStopControl, world.Engine.Clock.TimeScale));
         level.RightButtonUp();
         Assert.True(level.isPause);
@@ -135,7 +135,7 @@ public class LevelDataTests
         {
             if (i == 4) world.Level.NextLevel(); // a change of level neither counts nor resets
             var before = AdControl.control!.InterstitialRequests;
-            world.Level.reload();
+            world.Level.Reload();
             if (AdControl.control.InterstitialRequests > before) requests.Add(i);
             world.Run(2);
         }
@@ -147,12 +147,12 @@ public class LevelDataTests
     public void ReloadAndMenuRestartTheClock()
     {
         using var world = new TestWorld(new[] { Levels.Simple }).Run(1);
-        world.Level.pauseGame();
-        world.Level.reload();
+        world.Level.PauseGame();
+        world.Level.Reload();
         Assert.Equal(1f, world.Engine.Clock.TimeScale);
         world.Run(1);
-        world.Level.pauseGame();
-        world.Level.backToMenu();
+        world.Level.PauseGame();
+        world.Level.BackToMenu();
         Assert.Equal(1f, world.Engine.Clock.TimeScale);
         Assert.True(Settings.control!.IsFromGame);
         world.Run(1);
@@ -163,12 +163,12 @@ public class LevelDataTests
     public void TheSoundSwitchSetsTheWholeOutputsVolume()
     {
         using var world = new TestWorld(new[] { Levels.Simple }).Run(1);
-        world.Level.soundOnOff();
+        world.Level.ToggleSound();
         Assert.Equal((false, 0f), (Settings.control!.IsSoundOn, world.Engine.Audio.MasterVolume));
-        world.Level.reload();
+        world.Level.Reload();
         world.Run(1);
         Assert.Equal(0f, world.Engine.Audio.MasterVolume);
-        world.Level.soundOnOff();
+        world.Level.ToggleSound();
         Assert.Equal((true, 1f), (Settings.control.IsSoundOn, world.Engine.Audio.MasterVolume));
     }
 

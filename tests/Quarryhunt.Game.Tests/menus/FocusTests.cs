@@ -188,7 +188,7 @@ public class FocusTests
     public void ThePanelDimsTheWholeScreenAndItsBoxFitsASmallWindow()
     {
         using var world = new TestWorld(new[] { Levels.Simple }, width: 640, height: 480).Run(2);
-        world.Level.pauseGame();
+        world.Level.PauseGame();
         world.Run(1);
         var cw = world.Engine.CanvasWidth;
         var dim = Widget.RectOf(Named(world, "PausePanel"), cw);

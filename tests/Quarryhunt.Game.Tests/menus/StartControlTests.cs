@@ -134,7 +134,7 @@ public class StartControlTests
         world.Run(1);
         Assert.Equal(("SoundOff", "SoundOff", 0f), (Sprite(title.sound1!), Sprite(title.sound2!), world.Engine.Audio.MasterVolume));
         Assert.False(Settings.control!.IsSoundOn);
-        title.soundOnOff();
+        title.ToggleSound();
         Assert.Equal(("SoundOn", 1f), (Sprite(title.sound1!), world.Engine.Audio.MasterVolume));
     }
 

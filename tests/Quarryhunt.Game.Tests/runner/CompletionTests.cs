@@ -127,9 +127,9 @@ public class CompletionTests
         using var world = new TestWorld(new[] { TopRow, Second }, script: RunnerKit.Pad + "2 RightButtonDown\n").Run(1);
         var done = RunToCompletion(world);
         world.Run(10);
-        world.Level.pauseGame();
+        world.Level.PauseGame();
         world.Run(30);
-        world.Level.resumeGame();
+        world.Level.ResumeGame();
         world.Run(1);
         Assert.Equal(new[] { "pass" }, world.Engine.Frame.Sounds);
         Assert.True(world.Level.isStopControl);

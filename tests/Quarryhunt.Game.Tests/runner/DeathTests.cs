@@ -95,9 +95,9 @@ public class DeathTests
         using var world = new TestWorld(GuardOnTheFloor, RunnerKit.Pad).Run(5);
         world.Runner().setRunnerDead();
         world.Run(20);
-        world.Level.pauseGame();
+        world.Level.PauseGame();
         world.Run(40);
-        world.Level.resumeGame();
+        world.Level.ResumeGame();
         world.Run(5);
         var at = world.At();
         world.Level.LeftButtonDown();

@@ -139,7 +139,7 @@ public class GoldTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "  & $S", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad).Run(1);
         world.Cell(5, 14).Act = Tile.Guard;
-        world.Runner().decGold();
+        world.Runner().DecrementGold();
         Assert.Equal((Tile.Ladder, Tile.Ladder), (world.Cell(5, 14).Base, world.Cell(5, 14).Act));
     }
 
@@ -150,9 +150,9 @@ public class GoldTests
         using var world = new TestWorld(level, RunnerKit.Pad).Run(1);
         var runner = world.Runner();
         var sounds = world.Engine.Frame.Sounds;
-        runner.decGold();
+        runner.DecrementGold();
         Assert.Equal(1, sounds.Count(s => s == "goldFinish"));
-        runner.decGold();
+        runner.DecrementGold();
         Assert.Equal(2, sounds.Count(s => s == "goldFinish"));
         Assert.Equal(-1, world.Level.goldCount);
         Assert.True(world.Level.goldComplete);
@@ -166,10 +166,10 @@ public class GoldTests
         var level = Levels.Draw("", "", "", "", "", "", "", "", "", "", "", "", "", "", "  &$", "############################");
         using var world = new TestWorld(level, RunnerKit.Pad).Run(1);
         var runner = world.Runner();
-        runner.removeGold(3, 14);
+        runner.RemoveGold(3, 14);
         world.Run(1);
         Assert.Equal(0, world.GoldObjectsAt(3, 14));
-        runner.addGold(9, 12);
+        runner.AddGold(9, 12);
         Assert.Equal(Tile.Gold, world.Cell(9, 12).Base);
         Assert.Equal(1, world.Level.goldCount);
         var gold = world.Engine.Find("9_12")!;

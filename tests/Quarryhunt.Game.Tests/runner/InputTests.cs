@@ -137,9 +137,9 @@ public class InputTests
         using var world = new TestWorld(Standing, RunnerKit.Pad + "2 RightButtonDown\n").Run(6);
         var at = world.At();
         Assert.Equal(20, at.Xo);
-        world.Level.pauseGame();
+        world.Level.PauseGame();
         world.Run(10);
-        world.Level.resumeGame();
+        world.Level.ResumeGame();
         world.Run(20);
         // Right is still held, but nothing moves until the next press.
         Assert.Equal(at, world.At());

@@ -22,16 +22,16 @@ internal static class RunnerKit
     public static (int X, int Y, int Xo, int Yo) At(this TestWorld world)
     {
         var r = world.Runner();
-        return (r.getPosX(), r.getPosY(), r.getXOffset(), r.getYOffset());
+        return (r.GetPosX(), r.GetPosY(), r.GetXOffset(), r.GetYOffset());
     }
 
     /// <summary>Moves the runner within its own cell to the given offsets (in hundredths, Y positive down).</summary>
     public static void Nudge(this TestWorld world, int xo, int yo)
     {
         var r = world.Runner();
-        var centre = Grid.CellCentre(r.getPosX(), r.getPosY());
+        var centre = Grid.CellCentre(r.GetPosX(), r.GetPosY());
         r.Object.Position = new Vector3(centre.X + xo * 0.01f, centre.Y - yo * 0.01f, 0f);
-        if (r.getXOffset() != xo || r.getYOffset() != yo)
+        if (r.GetXOffset() != xo || r.GetYOffset() != yo)
             throw new InvalidOperationException($"could not place the runner at offsets {xo}, {yo}");
     }
 

@@ -56,7 +56,7 @@ public class CellInspectorTests
         world.Engine.Input.Pointer = new Vector2(world.Engine.CanvasWidth / 2f, 540f);
         world.Run(3);
         Assert.True(overlay.Shown);
-        Assert.Equal((14, 7), (overlay.Cell!.getPosX(), overlay.Cell.getPosY()));
+        Assert.Equal((14, 7), (overlay.Cell!.GetPosX(), overlay.Cell.GetPosY()));
         var label = world.Engine.Find("CellInspectorText")!;
         Assert.True(label.ActiveInHierarchy);
         Assert.Contains("BASE EMPTY_T", ((Platform.Ui.TextLabel)label.Widget!).Text);

@@ -24,7 +24,7 @@ public class TraceWriterTests
         {
             world.Run(1);
             drawn.Add(g.anim!.State.Name);
-            climbed = g.action == ActorAction.ClimbOut && g.getPosY() == 4;
+            climbed = g.action == ActorAction.ClimbOut && g.GetPosY() == 4;
         }
         Assert.True(climbed);
 

@@ -179,7 +179,7 @@ public sealed class Autopilot : IDisposable
     private const int MinAhead = 24;
 
     private static ulong Snapshot(PilotSession s, Board board) =>
-        ModelSearch.Snapshot(s.RunnerCell, board.GoldCount, s.Guards().Select(g => (g.getPosX(), g.getPosY())));
+        ModelSearch.Snapshot(s.RunnerCell, board.GoldCount, s.Guards().Select(g => (g.GetPosX(), g.GetPosY())));
 
     /// <summary>Fills in the node's choices from the forecast, after any already there.</summary>
     private void Search(PilotSession s, PilotNode node)

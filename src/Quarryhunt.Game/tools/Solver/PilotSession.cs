@@ -56,7 +56,7 @@ public sealed class PilotSession
 
     public Runner Runner => Level.Runner?.GetBehaviour<Runner>() ?? throw new InvalidOperationException("the level has no runner");
 
-    public int RunnerCell => Board.Cell(Runner.getPosX(), Runner.getPosY());
+    public int RunnerCell => Board.Cell(Runner.GetPosX(), Runner.GetPosY());
 
     /// <summary>Presses or lets go of a button from the next frame tick on; nothing is written if it is already so.</summary>
     public void Set(ControlButton b, bool down)

@@ -58,7 +58,7 @@ public static class StepDriver
     {
         var button = StepButtons.For(step);
         var runner = s.Runner;
-        int bx = runner.getPosX() + (step == StepKind.DigLeft ? -1 : 1), by = runner.getPosY() + 1;
+        int bx = runner.GetPosX() + (step == StepKind.DigLeft ? -1 : 1), by = runner.GetPosY() + 1;
         s.HoldOnly(button);
         s.Tick();
         s.Set(button, false);
@@ -75,9 +75,9 @@ public static class StepDriver
     /// <summary>Centred in its cell and held there: what the runner's own free-to-move test would say, guards included.</summary>
     public static bool AtRest(LevelData level, Runner runner)
     {
-        if (runner.getXOffset() != 0 || runner.getYOffset() != 0) return false;
+        if (runner.GetXOffset() != 0 || runner.GetYOffset() != 0) return false;
         var map = level.map;
-        int x = runner.getPosX(), y = runner.getPosY();
+        int x = runner.GetPosX(), y = runner.GetPosY();
         var here = Cells.Base(map, x, y);
         if (here.IsHold() || y >= Board.Height - 1) return true;
         return Cells.Act(map, x, y + 1) is Tile.Brick or Tile.Solid or Tile.Ladder or Tile.Guard;
