@@ -17,7 +17,7 @@ namespace Quarryhunt.Game.Level;
 /// starts, holds the counters and flags the actors share, and carries the game screen's buttons.
 /// One per load of the game scene; every retry or change of level loads the scene afresh.
 /// </summary>
-public sealed partial class LevelData : Behaviour
+public sealed partial class LevelData : LevelScene
 {
     /// <summary>Seconds of game time between the start of a level and its music.</summary>
     public const double MainMusicDelay = 5.7;
@@ -31,26 +31,12 @@ public sealed partial class LevelData : Behaviour
     }
 
 
-    public int guardCount;
-    public int gotGuardCount;
-    public int goldCount;
-    public int totalGold;
-    public bool goldComplete;
-
-    public Template? Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player, Ground;
-
-    public Map[,] map = new Map[0, 0];
-    public List<SceneObject> guardobjects = new();
-    public SceneObject? Runner;
-
     public Joystick? singleJoystick;
     private Vector3 JoystickInput;
 
     /// <summary>The on-screen controls: the pad, the joystick's object, dig left and dig right.</summary>
     public SceneObject? ControlPad, Joystick, ButtonA, ButtonB;
 
-    public bool isDigging;
-    public bool isPause;
     public bool isStopControl;
 
     public TextLabel? getGoldCountText, totalGoldCountText, gotGuideCountText, levelText;

@@ -21,26 +21,19 @@ public static class CaptureScene
         e.CreateEmpty("Main Camera", GameScene.CameraPosition).AddBehaviour(new Camera { Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
         var canvas = e.CreateEmpty("Canvas");
         var label = Hud.Label(e, "LevelText", canvas, Hud.TopLeft, new Vector2(290, -55), new Vector2(140, 60), "000", color: GameScene.Gold);
-        e.CreateEmpty(ToolName).AddBehaviour(new CaptureLevelImages
+        var tool = e.CreateEmpty(ToolName).AddBehaviour(new CaptureLevelImages
         {
             LevelTexts = content.Levels,
             FirstIndex = firstIndex,
             LastIndex = lastIndex,
             levelText = label,
-            Empty = Templates.Tile("Empty", ""),
-            Brick = Templates.Tile("Brick", "brick"),
-            SolidBrick = Templates.Tile("SolidBrick", "solid"),
-            Ladder = Templates.Tile("Ladder", "ladder"),
-            Rope = Templates.Tile("Rope", "bar"),
-            FakeBrick = Templates.Tile("FakeBrick", "fakebrick"),
-            FinalLadder = Templates.Tile("FinalLadder", "hladder"),
             Chest = Templates.Tile("Chest", "gold"),
             Guard = Picture("Guard", LevelData.GuardTag, "guard_stand_0", 2),
             // The tool keeps no hold of the runner it places, so the runner carries the level
             // objects' tag: the next build's clean-up then takes it away with the rest.
             Player = Picture("Player", LevelData.LevelObjectTag, "runner_stand_0", 3),
-            Ground = Templates.Ground(),
         });
+        Templates.GiveTiles(tool);
     }
 
     private static Template Picture(string name, string tag, string sprite, int order) => new(name, o =>

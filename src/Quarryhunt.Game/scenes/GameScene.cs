@@ -38,18 +38,11 @@ public static class GameScene
         {
             LevelTexts = content.Levels,
             cam = cam,
-            Empty = Templates.Tile("Empty", ""),
-            Brick = Templates.Tile("Brick", "brick"),
-            SolidBrick = Templates.Tile("SolidBrick", "solid"),
-            Ladder = Templates.Tile("Ladder", "ladder"),
-            Rope = Templates.Tile("Rope", "bar"),
-            FakeBrick = Templates.Tile("FakeBrick", "fakebrick"),
-            FinalLadder = Templates.Tile("FinalLadder", "hladder"),
             Chest = Templates.Chest(),
             Guard = Templates.Guard(),
             Player = Templates.Player(),
-            Ground = Templates.Ground(),
         };
+        Templates.GiveTiles(levelData);
 
         Hud.Label(e, "LevelCaption", hud, Hud.TopLeft, new Vector2(110, -55), new Vector2(180, 60), "LEVEL");
         levelData.levelText = Hud.Label(e, "LevelText", hud, Hud.TopLeft, new Vector2(290, -55), new Vector2(140, 60), "000", color: Gold);

@@ -34,6 +34,19 @@ public static class Templates
         o.AddBehaviour(new Runners.GoldPiece());
     });
 
+    /// <summary>The tiles and the ground every level is built of; a scene adds its own gold, guard and runner.</summary>
+    public static void GiveTiles(Level.LevelScene scene)
+    {
+        scene.Empty = Tile("Empty", "");
+        scene.Brick = Tile("Brick", "brick");
+        scene.SolidBrick = Tile("SolidBrick", "solid");
+        scene.Ladder = Tile("Ladder", "ladder");
+        scene.Rope = Tile("Rope", "bar");
+        scene.FakeBrick = Tile("FakeBrick", "fakebrick");
+        scene.FinalLadder = Tile("FinalLadder", "hladder");
+        scene.Ground = Ground();
+    }
+
     public static Template Guard() => new("Guard", o =>
     {
         o.Tag = LevelData.GuardTag;

@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Runners;
 using System.Globalization;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Platform.Scenes;
@@ -11,27 +12,13 @@ namespace Quarryhunt.Game.Tools;
 /// with the level builder's rules and asks for a screenshot of each, named by the level number
 /// ("44.png") in the storage folder. It runs no game logic: it builds and captures.
 /// </summary>
-public sealed partial class CaptureLevelImages : Behaviour
+public sealed class CaptureLevelImages : LevelScene
 {
     /// <summary>Seconds between one capture and the next level's build.</summary>
     public const double CaptureInterval = 0.5;
 
     private string[] levelData1 = Array.Empty<string>();
 
-
-    public int guardCount;
-    public int gotGuardCount;
-    public int goldCount;
-    public int totalGold;
-    public bool goldComplete;
-
-    public Template? Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player, Ground;
-
-    public Map[,] map = new Map[0, 0];
-    public List<SceneObject> guardobjects = new();
-    public SceneObject? Runner;
-    public bool isDigging;
-    public bool isPause;
 
     /// <summary>The level label.</summary>
     public TextLabel? levelText;
@@ -49,10 +36,25 @@ public sealed partial class CaptureLevelImages : Behaviour
         set => levelData1 = value.ToArray();
     }
 
-    /// <summary>The label of table index i: "00" and i + 1 up to index 8, "0" and i + 1 after (index 43 shows 044).</summary>
-
     /// <summary>Where the picture of table index i goes: the storage folder, "/", the level number, ".png".</summary>
     public static string FileName(string folder, int i) => folder + "/" + (i + 1).ToString(CultureInfo.InvariantCulture) + ".png";
+
+    // The tool's builds differ from the game's: everything stands at depth 0, only level objects
+    // and guards are cleared between builds, the runner is placed but neither kept nor named, and
+    // each build logs the text's length first.
+    protected override float RaisedDepth => 0f;
+
+    protected override string[] TagsCleared { get; } = [LevelObjectTag, GuardTag];
+
+    protected override bool KeepsRunner => false;
+
+    public override void BuildLevelMap(string text)
+    {
+        Engine.Log.Write("Length:" + text.Length.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Write("Length2:" + (Grid.Columns * Grid.Rows - 1).ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Write("Length2:" + 447.ToString(CultureInfo.InvariantCulture));
+        base.BuildLevelMap(text);
+    }
 
     public override void Start() => Object.StartSequence(Capture());
 

@@ -1,0 +1,82 @@
+using Quarryhunt.Platform.Scenes;
+
+namespace Quarryhunt.Game.Level;
+
+/// <summary>
+/// A scene's hold of a level built from its text: the grid, the objects that show it, the
+/// counters and flags the rules share, and the templates the builder places. The game scene's
+/// <see cref="LevelData"/> and the thumbnail tool build through it alike.
+/// </summary>
+public abstract class LevelScene : Behaviour
+{
+    public const string LevelObjectTag = "LevelObject";
+    public const string GuardTag = "guard";
+    public const string FillHoleTag = "FillHole";
+
+    public int guardCount;
+    public int gotGuardCount;
+    public int goldCount;
+    public int totalGold;
+    public bool goldComplete;
+    public bool isDigging;
+    public bool isPause;
+
+    public Template? Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player, Ground;
+
+    public Map[,] map = new Map[0, 0];
+    public List<SceneObject> guardobjects = new();
+    public SceneObject? Runner;
+
+    /// <summary>The depth of ladders, hidden ladders, false bricks and gold.</summary>
+    protected abstract float RaisedDepth { get; }
+
+    /// <summary>The tags of the objects a new build clears away.</summary>
+    protected abstract string[] TagsCleared { get; }
+
+    /// <summary>Whether the runner the builder places is kept as <see cref="Runner"/>.</summary>
+    protected virtual bool KeepsRunner => true;
+
+    /// <summary>Clears the level shown, builds the text's level and lays the ground under it.</summary>
+    public void ShowLevel(string levelText)
+    {
+        ResetCounters();
+        RemoveLevelObjects();
+        BuildLevelMap(levelText);
+        DrawGround();
+    }
+
+    public void ResetCounters()
+    {
+        isDigging = false;
+        isPause = false;
+        goldComplete = false;
+        guardCount = 0;
+        gotGuardCount = 0;
+        goldCount = 0;
+        totalGold = 0;
+    }
+
+    public void RemoveLevelObjects()
+    {
+        foreach (var tag in TagsCleared)
+            foreach (var obj in Engine.FindAllWithTag(tag))
+                Engine.Destroy(obj);
+        // The guards listed are gone now; the list would otherwise grow with every build.
+        guardobjects.Clear();
+    }
+
+    /// <summary>Builds the grid and its objects from a level text.</summary>
+    public virtual void BuildLevelMap(string text)
+    {
+        var build = LevelBuilder.Build(Engine, text, Templates, RaisedDepth, Object.Rotation);
+        map = build.Map;
+        guardobjects.AddRange(build.Guards);
+        guardCount += build.Guards.Count;
+        goldCount += build.Gold;
+        if (KeepsRunner) Runner = build.Runner ?? Runner;
+    }
+
+    public void DrawGround() => LevelBuilder.DrawGround(Engine, Ground, Object.Rotation);
+
+    private TileTemplates Templates => new(Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player);
+}
