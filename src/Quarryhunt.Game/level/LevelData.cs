@@ -94,7 +94,7 @@ public sealed partial class LevelData : LevelScene
     }
 
     /// <summary>Art pixels per world unit: a 0.48-wide tile is 16 pixels.</summary>
-    public const float PixelsPerUnit = 16f / 0.48f;
+    public const float PixelsPerUnit = Grid.ArtPixelsPerUnit;
 
     /// <summary>
     /// The camera's picture in art pixels, the same at every window size and shape (the window

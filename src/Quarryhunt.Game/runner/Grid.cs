@@ -29,6 +29,12 @@ public static class Grid
     /// <summary>The ground strip stands this far below the centre of the bottom row.</summary>
     public const float GroundDrop = 0.34f;
 
+    /// <summary>A tile of art is 16 pixels square.</summary>
+    public const int ArtPixelsPerTile = 16;
+
+    /// <summary>Art pixels to a world unit.</summary>
+    public const float ArtPixelsPerUnit = ArtPixelsPerTile / TileSize;
+
     /// <summary>A tile in offset units (hundredths of a world unit).</summary>
     public const int TileOffset = 48;
 

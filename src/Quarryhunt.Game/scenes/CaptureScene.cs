@@ -39,6 +39,6 @@ public static class CaptureScene
     private static Template Picture(string name, string tag, string sprite, int order) => new(name, o =>
     {
         o.Tag = tag;
-        o.Sprite = new SpriteRenderer(sprite) { SortingOrder = order };
+        o.Sprite = Templates.TileSprite(sprite, order);
     });
 }

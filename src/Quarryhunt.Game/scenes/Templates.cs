@@ -18,21 +18,25 @@ public static class Templates
     public static Template Tile(string name, string sprite) => new(name, o =>
     {
         o.Tag = LevelData.LevelObjectTag;
-        if (sprite.Length > 0) o.Sprite = new SpriteRenderer(sprite);
+        if (sprite.Length > 0) o.Sprite = TileSprite(sprite);
     });
 
     public static Template Ground() => new("Ground", o =>
     {
         o.Tag = LevelData.LevelObjectTag;
-        o.Sprite = new SpriteRenderer("ground") { SortingOrder = -1 };
+        o.Sprite = TileSprite("ground", -1);
     });
 
     public static Template Chest() => new("Chest", o =>
     {
         o.Tag = LevelData.LevelObjectTag;
-        o.Sprite = new SpriteRenderer("gold");
+        o.Sprite = TileSprite("gold");
         o.AddBehaviour(new Runners.GoldPiece());
     });
+
+    /// <summary>A sprite one tile in size.</summary>
+    public static SpriteRenderer TileSprite(string name, int sortingOrder = 0, float offsetY = 0f) =>
+        new(name) { Width = Runners.Grid.TileSize, Height = Runners.Grid.TileSize, SortingOrder = sortingOrder, OffsetY = offsetY };
 
     /// <summary>The tiles and the ground every level is built of; a scene adds its own gold, guard and runner.</summary>
     public static void GiveTiles(Level.LevelScene scene)
@@ -50,7 +54,7 @@ public static class Templates
     public static Template Guard() => new("Guard", o =>
     {
         o.Tag = LevelData.GuardTag;
-        o.Sprite = new SpriteRenderer("guard_stand_0") { SortingOrder = 2 };
+        o.Sprite = TileSprite("guard_stand_0", 2);
         o.SetAnimator(Animations.Guard());
         o.SetCollider(ActorBox);
         o.AddBehaviour(new Guards.Guard());
@@ -58,7 +62,7 @@ public static class Templates
 
     public static Template Player() => new("Player", o =>
     {
-        o.Sprite = new SpriteRenderer("runner_stand_0") { SortingOrder = 3 };
+        o.Sprite = TileSprite("runner_stand_0", 3);
         o.SetAnimator(Animations.Runner());
         o.SetCollider(ActorBox);
         o.AddBehaviour(new Runners.Runner
@@ -77,7 +81,7 @@ public static class Templates
     public static Template FillHole() => new("FillHole", o =>
     {
         o.Tag = LevelData.FillHoleTag;
-        o.Sprite = new SpriteRenderer("fill_0") { SortingOrder = 1 };
+        o.Sprite = TileSprite("fill_0", 1);
         o.SetAnimator(Animations.Fill());
         o.SetCollider(new Vector2(0.40f, 0.16f), new Vector2(0f, -0.20f));
         o.AddBehaviour(new Holes.HoleRefill());
@@ -89,7 +93,7 @@ public static class Templates
     /// </summary>
     public static Template DigHole(string name) => new(name, o =>
     {
-        o.Sprite = new SpriteRenderer("dig_0") { OffsetY = -Runners.Grid.HoleDrop, SortingOrder = 1 };
+        o.Sprite = TileSprite("dig_0", 1, -Runners.Grid.HoleDrop);
         o.SetAnimator(Animations.Dig());
         o.AddBehaviour(new Holes.DigHole());
     });

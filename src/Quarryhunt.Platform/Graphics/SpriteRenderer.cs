@@ -14,8 +14,8 @@ public sealed class SpriteRenderer
     public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>Size drawn, in world units (one tile is 0.48).</summary>
-    public float Width { get; set; } = 0.48f;
-    public float Height { get; set; } = 0.48f;
+    public float Width { get; set; } = 1f;
+    public float Height { get; set; } = 1f;
 
     /// <summary>Drawing order among sprites at the same depth; higher is in front.</summary>
     public int SortingOrder { get; set; }
