@@ -93,7 +93,7 @@ public sealed partial class LevelData : LevelScene
         if (gotGuideCountText != null) gotGuideCountText.Text = Counter(gotGuardCount);
     }
 
-    /// <summary>Art pixels per world unit: a 0.48-wide tile is 16 pixels.</summary>
+    /// <summary>Art pixels per world unit: a tile is 16 pixels.</summary>
     public const float PixelsPerUnit = Grid.ArtPixelsPerUnit;
 
     /// <summary>

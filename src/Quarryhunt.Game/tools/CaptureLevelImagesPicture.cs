@@ -12,7 +12,7 @@ namespace Quarryhunt.Game.Tools;
 /// </summary>
 public static class CaptureLevelImagesPicture
 {
-    /// <summary>Sprite pixels per world unit: a 0.48-wide tile is 16 pixels.</summary>
+    /// <summary>Sprite pixels per world unit: a tile is 16 pixels.</summary>
     public const float PixelsPerUnit = Runners.Grid.ArtPixelsPerUnit;
 
     /// <summary>The world drawn: from the left edge of column 0 to the right of column 27, from the top of row 0 down past the ground.</summary>

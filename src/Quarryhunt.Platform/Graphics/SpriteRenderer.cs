@@ -13,7 +13,7 @@ public sealed class SpriteRenderer
 
     public Rgba Color { get; set; } = Rgba.White;
 
-    /// <summary>Size drawn, in world units (one tile is 0.48).</summary>
+    /// <summary>Size drawn, in world units.</summary>
     public float Width { get; set; } = 1f;
     public float Height { get; set; } = 1f;
 

@@ -9,7 +9,7 @@ namespace Quarryhunt.Game.Tools.Solver;
 /// </summary>
 public static class MoveModel
 {
-    /// <summary>Ticks to walk, climb or fall one cell: 0.48 units at 0.04 a tick.</summary>
+    /// <summary>Ticks to walk, climb or fall one cell: a tile at 0.04 units a tick.</summary>
     public const int TicksPerCell = 12;
 
     /// <summary>Ticks a dig holds the runner: the dig clip runs 0.72² ≈ 0.52 s.</summary>
