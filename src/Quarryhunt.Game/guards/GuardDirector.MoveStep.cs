@@ -20,7 +20,7 @@ public sealed partial class GuardDirector
     /// </summary>
     private void MoveGuard(int id, ActorAction act)
     {
-        var level = LevelData.control!;
+        var level = Level!;
         var map = level.map;
         var v = Values(id)!;
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;

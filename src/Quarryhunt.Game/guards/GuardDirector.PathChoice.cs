@@ -9,7 +9,7 @@ public sealed partial class GuardDirector
 {
     private ActorAction ChooseWay(int id)
     {
-        var level = LevelData.control!;
+        var level = Level!;
         var v = Values(id)!;
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
         var runner = level.Runner?.GetBehaviour<Runner>();

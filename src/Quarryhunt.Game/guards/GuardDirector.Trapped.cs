@@ -20,7 +20,7 @@ public sealed partial class GuardDirector
     private void DropGold(int id)
     {
         var v = Values(id);
-        var level = LevelData.control;
+        var level = Level;
         if (v == null || level == null) return;
         var g = v.hasGold;
         if (g >= 2)
@@ -62,7 +62,7 @@ public sealed partial class GuardDirector
     private void ClimbOutOfHole(int id)
     {
         var v = Values(id);
-        var level = LevelData.control;
+        var level = Level;
         if (v == null || level == null) return;
         if (Cells.Base(level.map, v.posX, v.posY) == Tile.Brick && v.posX == v.holePosX && v.posY == v.holePosY)
             v.action = ActorAction.ClimbOut;
@@ -76,7 +76,7 @@ public sealed partial class GuardDirector
     /// </summary>
     public void GuardReborn(int x, int y)
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) return;
         var map = level.map;
         foreach (var id in GuardIdsAt(x, y))

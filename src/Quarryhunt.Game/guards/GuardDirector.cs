@@ -9,7 +9,7 @@ namespace Quarryhunt.Game.Guards;
 /// by a fixed schedule, chooses each guard's move, moves it, and looks after trapped and reborn
 /// guards. Guards are found by the cells their own state has cached.
 /// </summary>
-public sealed partial class GuardDirector : Behaviour
+public sealed partial class GuardDirector : LevelPart
 {
     private int moveOffset;
     private int moveId;
@@ -29,7 +29,7 @@ public sealed partial class GuardDirector : Behaviour
     {
         moveOffset = 0;
         moveId = 0;
-        var count = LevelData.control?.guardCount ?? 0;
+        var count = Level?.guardCount ?? 0;
         previousTileX = Enumerable.Repeat(-1, count).ToArray();
         previousTileY = Enumerable.Repeat(-1, count).ToArray();
     }
@@ -37,7 +37,7 @@ public sealed partial class GuardDirector : Behaviour
     public override void Update()
     {
         turns.Clear();
-        var level = LevelData.control;
+        var level = Level;
         if (level == null || level.isPause || level.isStopControl) return;
         moveGuard(level);
     }
@@ -45,7 +45,7 @@ public sealed partial class GuardDirector : Behaviour
     /// <summary>The ids of every guard whose cached cell is [x, y], lowest first.</summary>
     public int[] GuardIdsAt(int x, int y)
     {
-        var guards = LevelData.control?.guardobjects;
+        var guards = Level?.guardobjects;
         if (guards == null) return Array.Empty<int>();
         var count = 0;
         foreach (var g in guards)
@@ -61,7 +61,7 @@ public sealed partial class GuardDirector : Behaviour
     /// <summary>The state of guard <paramref name="id"/>, or null for an id outside the roster.</summary>
     public Guard? Values(int id)
     {
-        var guards = LevelData.control?.guardobjects;
+        var guards = Level?.guardobjects;
         return guards != null && id >= 0 && id < guards.Count ? guards[id].GetBehaviour<Guard>() : null;
     }
 }

@@ -12,7 +12,7 @@ namespace Quarryhunt.Game.Holes;
 /// and the brick below it; it finishes the dig when its clip has run, or calls the dig off when a
 /// guard steps into its cell early.
 /// </summary>
-public sealed class DigHole : Behaviour
+public sealed class DigHole : LevelPart
 {
     private bool isDigCompleted;
     private bool isStopDigging;
@@ -38,7 +38,7 @@ public sealed class DigHole : Behaviour
     private void Digging()
     {
         var anim = Object.Animator;
-        var level = LevelData.control;
+        var level = Level;
         if (anim == null || level == null) return;
         // The dig's progress compares the state's normalized time with its clip's length, as they are.
         float t = anim.NormalizedTime, length = anim.ClipLength;
@@ -60,7 +60,7 @@ public sealed class DigHole : Behaviour
     }
 
     /// <summary>The lowest id of a guard recorded in [x, y]; the number of guards when none is.</summary>
-    public int GuardIdsAt(int x, int y) => LevelData.control is { } level ? GuardIdsAt(level, x, y) : 0;
+    public int GuardIdsAt(int x, int y) => Level is { } level ? GuardIdsAt(level, x, y) : 0;
 
     private static int GuardIdsAt(LevelData level, int x, int y)
     {
@@ -72,7 +72,7 @@ public sealed class DigHole : Behaviour
 
     private void stopDigging(int x, int y)
     {
-        var level = LevelData.control!;
+        var level = Level!;
         Engine.Log.Write("change tile:" + x.ToString(CultureInfo.InvariantCulture) + "," + (y + 1).ToString(CultureInfo.InvariantCulture));
         Cells.SetAct(level.map, x, y + 1, Tile.Brick);
         if (Engine.Find(Grid.CellName(x, y + 1))?.Sprite is { } brick) brick.Color = brick.Color.WithAlpha(1f);
@@ -83,7 +83,7 @@ public sealed class DigHole : Behaviour
 
     private void digComplete()
     {
-        var level = LevelData.control;
+        var level = Level;
         int x = GetPosX(), y = GetPosY();
         if (level != null) Cells.SetAct(level.map, x, y + 1, Tile.Empty);
         Engine.Destroy(Object);

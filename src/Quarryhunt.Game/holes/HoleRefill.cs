@@ -12,7 +12,7 @@ namespace Quarryhunt.Game.Holes;
 /// shows the brick again and goes. Until then every tick repeats the burial, which buries nobody
 /// while the cell reads brick.
 /// </summary>
-public sealed class HoleRefill : Behaviour
+public sealed class HoleRefill : LevelPart
 {
     /// <summary>Seconds between the two checks that the refilled cell stayed brick.</summary>
     public const double CheckInterval = 0.02;
@@ -49,7 +49,7 @@ public sealed class HoleRefill : Behaviour
 
     private void FillComplete()
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) return;
         var map = level.map;
         int x = GetPosX(), y = GetPosY();
@@ -89,7 +89,7 @@ public sealed class HoleRefill : Behaviour
     {
         int x = GetPosX(), y = GetPosY();
         yield return Wait.ForSeconds(CheckInterval);
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) yield break;
         if (Cells.Act(level.map, x, y) != Tile.Brick)
         {

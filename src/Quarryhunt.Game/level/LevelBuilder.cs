@@ -26,7 +26,8 @@ public static class LevelBuilder
     }
 
     /// <param name="raisedDepth">the depth of ladders, hidden ladders, false bricks and gold (behind the rest in the game)</param>
-    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation)
+    /// <param name="placed">told of every object placed, as it is placed</param>
+    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation, Action<SceneObject>? placed = null)
     {
         var map = new Map[Grid.Columns, Grid.Rows];
         for (var x = 0; x < Grid.Columns; x++)
@@ -50,46 +51,46 @@ public static class LevelBuilder
                 {
                     case '#':
                         Set(cell, Tile.Brick, Tile.Brick);
-                        Place(engine, t.Brick, p, rotation, name);
+                        Place(engine, placed, t.Brick, p, rotation, name);
                         break;
                     case '@':
                         Set(cell, Tile.Solid, Tile.Solid);
-                        Place(engine, t.SolidBrick, p, rotation, name);
+                        Place(engine, placed, t.SolidBrick, p, rotation, name);
                         break;
                     case '-':
                         Set(cell, Tile.Bar, Tile.Bar);
-                        Place(engine, t.Rope, p, rotation, name);
+                        Place(engine, placed, t.Rope, p, rotation, name);
                         break;
                     case 'H':
                         Set(cell, Tile.Ladder, Tile.Ladder);
-                        Place(engine, t.Ladder, raised, rotation, name);
+                        Place(engine, placed, t.Ladder, raised, rotation, name);
                         break;
                     case 'X':
                         Set(cell, Tile.FalseBrick, Tile.FalseBrick);
-                        Place(engine, t.FakeBrick, raised, rotation, null);
+                        Place(engine, placed, t.FakeBrick, raised, rotation, null);
                         break;
                     case 'S':
                         Set(cell, Tile.HiddenLadder, Tile.Empty);
                         // Present from the start, found by its cell name, but invisible until the gold is gone.
-                        if (Place(engine, t.FinalLadder, raised, rotation, name)?.Sprite is { } sprite) sprite.Color = sprite.Color.WithAlpha(0f);
+                        if (Place(engine, placed, t.FinalLadder, raised, rotation, name)?.Sprite is { } sprite) sprite.Color = sprite.Color.WithAlpha(0f);
                         break;
                     case GoldSymbol:
                         Set(cell, Tile.Gold, Tile.Empty);
                         gold++;
-                        Place(engine, t.Chest, raised, rotation, name);
+                        Place(engine, placed, t.Chest, raised, rotation, name);
                         break;
                     case '0':
                         // The name, the list index and the guard's id agree.
-                        if (Place(engine, t.Guard, p, rotation, "guide" + guards.Count.ToString(CultureInfo.InvariantCulture)) is { } guard) guards.Add(guard);
+                        if (Place(engine, placed, t.Guard, p, rotation, "guide" + guards.Count.ToString(CultureInfo.InvariantCulture)) is { } guard) guards.Add(guard);
                         Set(cell, Tile.Empty, Tile.Guard);
                         break;
                     case '&':
                         Set(cell, Tile.Empty, Tile.Runner);
-                        runner = Place(engine, t.Player, p, rotation, null) ?? runner;
+                        runner = Place(engine, placed, t.Player, p, rotation, null) ?? runner;
                         break;
                     default:
                         Set(cell, Tile.Empty, Tile.Empty);
-                        Place(engine, t.Empty, p, rotation, name);
+                        Place(engine, placed, t.Empty, p, rotation, name);
                         break;
                 }
             }
@@ -101,7 +102,7 @@ public static class LevelBuilder
     public static void DrawGround(Engine engine, Template? ground, float rotation)
     {
         for (var i = 0; i < Grid.Columns; i++)
-            Place(engine, ground, new Vector3(Grid.OriginX + Grid.TileSize * i, Grid.OriginY - Grid.FieldDrop - Grid.GroundDrop, 0f), rotation, null);
+            Place(engine, null, ground, new Vector3(Grid.OriginX + Grid.TileSize * i, Grid.OriginY - Grid.FieldDrop - Grid.GroundDrop, 0f), rotation, null);
     }
 
     private static void Set(Map cell, Tile baseKind, Tile actKind)
@@ -110,11 +111,12 @@ public static class LevelBuilder
         cell.Act = actKind;
     }
 
-    private static SceneObject? Place(Engine engine, Template? template, Vector3 p, float rotation, string? name)
+    private static SceneObject? Place(Engine engine, Action<SceneObject>? placed, Template? template, Vector3 p, float rotation, string? name)
     {
         if (template == null) return null;
         var obj = engine.Create(template, p, rotation);
         if (name != null) obj.Name = name;
+        placed?.Invoke(obj);
         return obj;
     }
 }

@@ -1,3 +1,5 @@
+using Quarryhunt.Platform.Scenes;
+
 namespace Quarryhunt.Game.Level;
 
 // How the game scene builds its level: raised tiles behind the rest, every level object, guard
@@ -7,4 +9,6 @@ public sealed partial class LevelData
     protected override float RaisedDepth => 1f;
 
     protected override string[] TagsCleared { get; } = [LevelObjectTag, GuardTag, FillHoleTag];
+
+    protected override void Placed(SceneObject placed) => LevelPart.Join(placed, this);
 }

@@ -33,6 +33,11 @@ public abstract class LevelScene : Behaviour
     /// <summary>The tags of the objects a new build clears away.</summary>
     protected abstract string[] TagsCleared { get; }
 
+    /// <summary>Told of every object the builder places; the game makes its logic part of the level.</summary>
+    protected virtual void Placed(SceneObject placed)
+    {
+    }
+
     /// <summary>Whether the runner the builder places is kept as <see cref="Runner"/>.</summary>
     protected virtual bool KeepsRunner => true;
 
@@ -68,7 +73,7 @@ public abstract class LevelScene : Behaviour
     /// <summary>Builds the grid and its objects from a level text.</summary>
     public virtual void BuildLevelMap(string text)
     {
-        var build = LevelBuilder.Build(Engine, text, Templates, RaisedDepth, Object.Rotation);
+        var build = LevelBuilder.Build(Engine, text, Templates, RaisedDepth, Object.Rotation, Placed);
         map = build.Map;
         guardobjects.AddRange(build.Guards);
         guardCount += build.Guards.Count;

@@ -7,13 +7,13 @@ namespace Quarryhunt.Game.Runners;
 /// The logic of a gold object: it leaves the screen in the first tick in which its cell holds
 /// neither gold nor an actor, so it stays drawn under whoever stands on it.
 /// </summary>
-public sealed class GoldPiece : Behaviour
+public sealed class GoldPiece : LevelPart
 {
     public override int UpdateOrder => Scenes.UpdateOrder.Cells;
 
     public override void Update()
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) return;
         int x = GetPosX(), y = GetPosY();
         if (Cells.Base(level.map, x, y) == Tile.Empty && Cells.Act(level.map, x, y) == Tile.Empty) Engine.Destroy(Object);

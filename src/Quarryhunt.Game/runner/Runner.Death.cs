@@ -23,7 +23,7 @@ public sealed partial class Runner
     /// </summary>
     public void setRunnerDead()
     {
-        if (LevelData.control is { } level) level.isStopControl = true;
+        if (Level is { } level) level.isStopControl = true;
         Sound.control?.PlaySound(AnimationFlags.Dead);
         ResetAnim();
         if (anim != null)
@@ -38,6 +38,6 @@ public sealed partial class Runner
     private IEnumerable<Wait> runnerDead()
     {
         yield return Wait.ForSeconds(DeathDelay);
-        LevelData.control?.Reload();
+        Level?.Reload();
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class Runner
 
     public override void Update()
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) return;
         var map = level.map;
 

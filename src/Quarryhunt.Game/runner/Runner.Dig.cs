@@ -18,7 +18,7 @@ public sealed partial class Runner
 
     private bool CanDig(ActorAction nextMove)
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) return false;
         var map = level.map;
         int x = GetPosX(), y = GetPosY();
@@ -46,7 +46,7 @@ public sealed partial class Runner
 
     private void StartDig(ActorAction action)
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) return;
         int x = GetPosX(), y = GetPosY();
         var left = action == ActorAction.DigLeft;
@@ -63,7 +63,7 @@ public sealed partial class Runner
         var template = left ? DigHoleLeft : DigHoleRight;
         if (template != null)
         {
-            var hole = Engine.Create(template, Grid.HoleCentre(bx, y, -1f), Object.Rotation);
+            var hole = CreateInLevel(template, Grid.HoleCentre(bx, y, -1f));
             if (Cells.Act(level.map, x, y + 1) == Tile.Guard && hole.Animator != null) hole.Animator.Speed = DigOnGuardSpeed;
         }
         level.isDigging = true;
@@ -84,6 +84,6 @@ public sealed partial class Runner
     private IEnumerable<Wait> DelayFillHole(int x, int y)
     {
         yield return Wait.ForSeconds(RefillDelay);
-        if (FillHole != null) Engine.Create(FillHole, Grid.CellCentre(x, y, -1f), Object.Rotation);
+        if (FillHole != null) CreateInLevel(FillHole, Grid.CellCentre(x, y, -1f));
     }
 }

@@ -13,24 +13,24 @@ public sealed partial class Runner
 
     public void RemoveGold(int x, int y)
     {
-        if (LevelData.control is { } level) Cells.SetBase(level.map, x, y, Tile.Empty);
+        if (Level is { } level) Cells.SetBase(level.map, x, y, Tile.Empty);
     }
 
     /// <summary>Puts a piece of gold back into a cell; it still counts as in play, so the count stays.</summary>
     public void AddGold(int x, int y)
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null || !Cells.Inside(level.map, x, y)) return;
         level.map[x, y].Base = Tile.Gold;
         if (level.Chest == null) return;
-        var gold = Engine.Create(level.Chest, Grid.CellCentre(x, y), Object.Rotation);
+        var gold = CreateInLevel(level.Chest, Grid.CellCentre(x, y));
         gold.Name = Grid.CellName(x, y);
     }
 
     /// <summary>One piece leaves play; the last one opens the way out.</summary>
     public void DecrementGold()
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) return;
         level.goldCount--;
         if (level.goldCount <= 0)
@@ -42,7 +42,7 @@ public sealed partial class Runner
 
     public bool showHideLaddr()
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) return false;
         var map = level.map;
         var found = false;
@@ -70,13 +70,13 @@ public sealed partial class Runner
 
     private IEnumerable<Wait> goNextLevel()
     {
-        var level = LevelData.control;
+        var level = Level;
         if (Settings.control is { } settings && level != null && level.gotGuardCount > settings.GotGuard(settings.Level))
         {
             settings.SetGotGuard(settings.Level, level.gotGuardCount);
             settings.Save();
         }
         yield return Wait.ForSeconds(NextLevelDelay);
-        LevelData.control?.NextLevel();
+        Level?.NextLevel();
     }
 }

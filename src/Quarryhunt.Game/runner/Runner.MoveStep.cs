@@ -25,7 +25,7 @@ public sealed partial class Runner
     /// <param name="stayCurrPos">the way is shut: the step ends on the centre line</param>
     public void MoveStep(ActorAction action, bool stayCurrPos)
     {
-        var level = LevelData.control;
+        var level = Level;
         if (level == null) return;
         var map = level.map;
         int x = GetPosX(), y = GetPosY(), xo = GetXOffset(), yo = GetYOffset();

@@ -9,7 +9,7 @@ namespace Quarryhunt.Game.Runners;
 /// The player's character: its state, its place on the grid, and (in the other parts of this
 /// class) its frame tick, its move step, gold and the exit, digging and death.
 /// </summary>
-public sealed partial class Runner : Behaviour
+public sealed partial class Runner : LevelPart
 {
     public static Runner? control
     {
@@ -43,7 +43,7 @@ public sealed partial class Runner : Behaviour
 
     public override void Start()
     {
-        if (LevelData.control?.LevelCompleted is { } panel) panel.Active = false;
+        if (Level?.LevelCompleted is { } panel) panel.Active = false;
         anim = Object.Animator;
         RunnerShape = "fall";
     }
