@@ -42,35 +42,34 @@ public class AdsWindowTests
         using var dir = new TempDir();
         var level = dir.File("level.txt");
         File.WriteAllText(level, Level);
-        var trace = dir.File("trace.jsonl");
+        var trace = new TraceFile(dir.File("trace.jsonl"));
         XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--level-file", level, "--frames", "900", "--ads", "on",
-            "--trace", trace, "--data-dir", dir.File("data")));
-        var window = XDoTool.FindReadyWindow(x);
-        Hold("keydown", "keyup", "Right", 2500);
-        Hold("keydown", "keyup", "Up", 4000);
-        Thread.Sleep(3500);
+        // The frame limit only stops a run whose test failed; the test ends it by the menus.
+        var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--level-file", level, "--frames", "1800", "--ads", "on",
+            "--trace", trace.Path, "--data-dir", dir.File("data")));
+        var window = XDoTool.FindReadyWindow(x, trace);
+        // Right takes both pieces of gold on the way to the ladder, up climbs out: the level is done.
+        XDoTool.Hold(x, "keydown", "keyup", "Right",
+            () => trace.Last() is var l && TraceFile.Flag(l, "goldComplete") && TraceFile.RunnerAt(l, 10, 14), "the gold taken and the runner at the ladder", trace);
+        var mark = trace.Count;
+        XDoTool.Hold(x, "keydown", "keyup", "Up", () => trace.Lines().Skip(mark).Any(l => TraceFile.Has(l, "levelComplete")), "the level done", trace);
+        var opened = trace.WaitForIndex(l => Log(l).Contains("HandleAdOpened event received"), "a full-screen advertisement");
         var close = AdRenderer.CloseButton(WindowView.At(1280, 720).View);
-        XDoTool.Run(x, "mousemove", "--window", window, (close.X + close.Width / 2).ToString(), (close.Y + close.Height / 2).ToString());
-        Hold("mousedown", "mouseup", "1", 100);
+        XDoTool.Click(x, window, (close.X + close.Width / 2, close.Y + close.Height / 2), trace);
+        var closed = trace.WaitForIndex(l => Log(l).Contains("HandleAdClosed event received"), "the advertisement closed", opened);
+        trace.WaitFor(l => TraceFile.Scene(l) == "Game" && TraceFile.Flag(l, "isPause"), "the next level waiting for its first move", closed);
+        GameWindow.QuitFromGame(x, trace);
         var run = await app;
         Assert.True(run.ExitCode == 0, run.Errors);
 
-        var log = File.ReadLines(trace)
-            .SelectMany(l => JsonDocument.Parse(l).RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()))
-            .ToList();
-        var opened = log.IndexOf("HandleAdOpened event received");
-        var closed = log.IndexOf("HandleAdClosed event received");
-        Assert.True(opened >= 0, "a full-screen advertisement was shown");
-        Assert.True(closed > opened, "and closed by the click");
+        var log = trace.Lines().SelectMany(Log).ToList();
+        var shown = log.IndexOf("HandleAdOpened event received");
+        var gone = log.IndexOf("HandleAdClosed event received");
+        Assert.True(shown >= 0, "a full-screen advertisement was shown");
+        Assert.True(gone > shown, "and closed by the click");
     }
+
+    private static IEnumerable<string> Log(JsonElement line) => line.GetProperty("log").EnumerateArray().Select(e => e.GetString()!);
 
     private static bool IsGold(uint p) => ((p >> 16) & 0xFF) > 200 && ((p >> 8) & 0xFF) > 170 && (p & 0xFF) < 120;
-
-    private void Hold(string down, string up, string what, int milliseconds)
-    {
-        XDoTool.Run(x, down, what);
-        Thread.Sleep(milliseconds);
-        XDoTool.Run(x, up, what);
-    }
 }

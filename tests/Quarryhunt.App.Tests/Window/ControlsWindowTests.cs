@@ -14,8 +14,12 @@ public class ControlsWindowTests
 {
     private static readonly Desktop.ViewLayout View = WindowView.At(1280, 720);
 
-    // Long enough to find the window and hold a control well inside the run.
-    private const string Frames = "300";
+    // A driven run's length in frames, and what it must have left after the release for the runner to stop.
+    private const int DrivenFrames = 240;
+    private const int FramesAfterRelease = 30;
+
+    // How far the held control must have taken the runner (two cells) before the test lets go.
+    private const int Distance = 2 * TraceFile.CellOffset;
 
     /// <summary>A runner in the middle of a stone floor with room to run right; the gold is far behind it.</summary>
     private static readonly string Level = string.Join('\n', Enumerable.Range(0, 16).Select(y => y switch
@@ -33,14 +37,9 @@ public class ControlsWindowTests
     public void HoldingTheRightKeyRunsTheRunnerRight()
     {
         using var dir = new TempDir();
-        var still = RunnerX(Run(dir, "still", "", _ => { }));
-        var moved = RunnerX(Run(dir, "key", "", _ =>
-        {
-            // Sent to the focused window: the window has the focus by itself under a bare X server.
-            XDoTool("keydown", "Right");
-            Thread.Sleep(500);
-            XDoTool("keyup", "Right");
-        }));
+        var still = RunnerX(Run(dir, "still", "", null));
+        // Sent to the focused window: the window has the focus by itself under a bare X server.
+        var moved = RunnerX(Run(dir, "key", "", (_, trace, ran) => Window.XDoTool.Hold(x, "keydown", "keyup", "Right", ran, "the runner to run right", trace)));
         Assert.True(moved > still + 40, $"the runner went from x = {still} to {moved} pixels");
     }
 
@@ -51,30 +50,42 @@ public class ControlsWindowTests
     {
         using var dir = new TempDir();
         var (px, py) = WidgetPixel(dir, script, widget, rightOfCentre);
-        var still = RunnerX(Run(dir, "still", script, _ => { }));
-        var moved = RunnerX(Run(dir, "mouse", script, window =>
+        var still = RunnerX(Run(dir, "still", script, null));
+        var moved = RunnerX(Run(dir, "mouse", script, (window, trace, ran) =>
         {
             XDoTool("mousemove", "--window", window, px.ToString(), py.ToString());
-            XDoTool("mousedown", "1");
-            Thread.Sleep(500);
-            XDoTool("mouseup", "1");
+            Window.XDoTool.Hold(x, "mousedown", "mouseup", "1", ran, "the runner to run right", trace);
         }));
         Assert.True(moved > still + 40, $"the runner went from x = {still} to {moved} pixels");
     }
 
-    /// <summary>Runs the window on the test level, drives it once it shows, and reads its last frame.</summary>
-    private PixelImage Run(TempDir dir, string name, string script, Action<string> drive)
+    /// <summary>
+    /// Runs the window on the test level and reads its last frame. A run that is driven holds its
+    /// control until the trace shows the runner well on its way; a run left alone ends as soon as
+    /// it has drawn its first frames.
+    /// </summary>
+    private PixelImage Run(TempDir dir, string name, string script, Action<string, TraceFile, Func<bool>>? drive)
     {
         var level = dir.File("level.txt");
         File.WriteAllText(level, Level);
         var input = dir.File(name + ".input");
-        File.WriteAllText(input, script);
         var shot = dir.File(name + ".png");
+        var trace = new TraceFile(dir.File(name + ".jsonl"));
+        File.WriteAllText(input, script);
         Window.XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--level-file", level, "--input", input, "--frames", Frames,
-            "--screenshot", shot, "--data-dir", dir.File("data-" + name)));
-        var window = Window.XDoTool.FindReadyWindow(x);
-        drive(window);
+        // The last frame is the picture: the frame limit ends the run, with room for the hold
+        // (a second or less) and the runner's stop after it.
+        var frames = drive == null ? 20 : DrivenFrames;
+        var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--level-file", level, "--input", input, "--frames", frames.ToString(),
+            "--screenshot", shot, "--trace", trace.Path, "--data-dir", dir.File("data-" + name)));
+        if (drive != null)
+        {
+            var window = Window.XDoTool.FindReadyWindow(x, trace);
+            var from = TraceFile.RunnerX(trace.Last());
+            drive(window, trace, () => TraceFile.RunnerX(trace.Last()) >= from + Distance);
+            var released = TraceFile.Frame(trace.Last());
+            Assert.True(released + FramesAfterRelease < DrivenFrames, $"the control was let go at frame {released}, too near the end of the run");
+        }
         var run = app.GetAwaiter().GetResult();
         Assert.True(run.ExitCode == 0, run.Errors);
         using var file = File.OpenRead(shot);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Scenes;
 
@@ -23,6 +22,8 @@ public class FinishLevelWindowTests
         _ => "          H",
     }));
 
+    private const int LadderColumn = 10;
+
     private static readonly Desktop.ViewLayout View = WindowView.At(1280, 720);
 
     private readonly Xvfb x;
@@ -32,43 +33,48 @@ public class FinishLevelWindowTests
     [Fact]
     public void WithTheKeyboard()
     {
-        Play((_, _) =>
+        Play((_, _, trace) =>
         {
-            Hold("keydown", "keyup", "Right", 2500);
-            Hold("keydown", "keyup", "Up", 4000);
+            HoldRight("keydown", "keyup", "Right", trace);
+            HoldUp("keydown", "keyup", "Up", trace);
         });
     }
 
     [Fact]
     public void WithTheMouseOnTheJoystick()
     {
-        Play((window, joystick) =>
+        Play((window, joystick, trace) =>
         {
             XDoTool("mousemove", "--window", window, joystick.Right.X.ToString(), joystick.Right.Y.ToString());
-            Hold("mousedown", "mouseup", "1", 2500);
+            HoldRight("mousedown", "mouseup", "1", trace);
             XDoTool("mousemove", "--window", window, joystick.Up.X.ToString(), joystick.Up.Y.ToString());
-            Hold("mousedown", "mouseup", "1", 4000);
+            HoldUp("mousedown", "mouseup", "1", trace);
         });
     }
 
-    private void Play(Action<string, ((int X, int Y) Right, (int X, int Y) Up)> drive)
+    private void Play(Action<string, ((int X, int Y) Right, (int X, int Y) Up), TraceFile> drive)
     {
         using var dir = new TempDir();
         var level = dir.File("level.txt");
         File.WriteAllText(level, Level);
-        var trace = dir.File("trace.jsonl");
+        var trace = new TraceFile(dir.File("trace.jsonl"));
         var data = dir.File("data");
         var joystick = (Pixel(dir, 0.4f, 0f), Pixel(dir, 0f, 0.4f));
         Window.XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--ads", "off", "--level-file", level, "--frames", "900",
-            "--trace", trace, "--data-dir", data));
-        var window = Window.XDoTool.FindReadyWindow(x);
-        drive(window, joystick);
+        // The frame limit only stops a run whose test failed; Escape, MENU and QUIT end it.
+        var app = Task.Run(() => AppRun.Start(x.Environment, "play", "--ads", "off", "--level-file", level, "--frames", "1800",
+            "--trace", trace.Path, "--data-dir", data));
+        var window = Window.XDoTool.FindReadyWindow(x, trace);
+        drive(window, joystick, trace);
+        // The level done, the next one comes in by itself.
+        var done = trace.WaitForIndex(l => TraceFile.Has(l, "levelComplete"), "the level done");
+        var next = trace.WaitForIndex(l => TraceFile.Has(l, "nextLevel"), "the next level", done);
+        trace.WaitFor(l => TraceFile.Has(l, "scene:Game"), "the next level's scene", next);
+        GameWindow.QuitFromGame(x, trace);
         var run = app.GetAwaiter().GetResult();
         Assert.True(run.ExitCode == 0, run.Errors);
 
-        var events = File.ReadLines(trace)
-            .Select(l => JsonDocument.Parse(l).RootElement)
+        var events = trace.Lines()
             .SelectMany(l => l.GetProperty("events").EnumerateArray().Select(e => e.GetString()))
             .ToList();
         Assert.Contains("levelComplete", events);
@@ -94,11 +100,18 @@ public class FinishLevelWindowTests
         return WindowView.ToPixels(View, r.X + r.Width * (0.5f + right), r.Y + r.Height * (0.5f + up));
     }
 
-    private void Hold(string down, string up, string what, int milliseconds)
+    // Right takes both pieces of gold and runs on to the ladder's foot, against the wall.
+    private void HoldRight(string down, string up, string what, TraceFile trace) =>
+        Window.XDoTool.Hold(x, down, up, what,
+            () => trace.Last() is var l && TraceFile.Flag(l, "goldComplete") && TraceFile.RunnerAt(l, LadderColumn, 14),
+            "the gold taken and the runner at the ladder", trace);
+
+    // Up climbs out at the top: the level is done.
+    private void HoldUp(string down, string up, string what, TraceFile trace)
     {
-        XDoTool(down, what);
-        Thread.Sleep(milliseconds);
-        XDoTool(up, what);
+        var mark = trace.Count;
+        Window.XDoTool.Hold(x, down, up, what,
+            () => trace.Lines().Skip(mark).Any(l => TraceFile.Has(l, "levelComplete")), "the level done", trace);
     }
 
     private string XDoTool(params string[] args) => Window.XDoTool.Run(x, args);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 
 namespace Quarryhunt.App.Tests.Window;
 
@@ -26,32 +25,35 @@ public class FocusLossWindowTests
         using var dir = new TempDir();
         var level = dir.File("level.txt");
         File.WriteAllText(level, Level);
-        var (trace, input) = (dir.File("trace.jsonl"), dir.File("move.in"));
+        var (path, input) = (dir.File("trace.jsonl"), dir.File("move.in"));
+        var trace = new TraceFile(path);
         // The first move ends the level's wait: the level is in play.
         File.WriteAllText(input, "1 Style Pad\n2 RightButtonDown\n3 RightButtonUp\n");
         XDoTool.WaitForNoWindow(x);
+        // The frame limit only stops a run whose test failed; Escape and MENU end it.
         var app = Task.Run(() => AppRun.Start(x.Environment, ["play", "--ads", "off", "--level-file", level, "--input", input,
-            "--frames", "900", "--trace", trace, "--data-dir", dir.File("data")]));
-        var game = XDoTool.FindReadyWindow(x);
-        WaitFor(trace, l => l.GetProperty("frame").GetInt32() >= 60, "the level to run a second");
-        Assert.False(Last(trace).GetProperty("isStopControl").GetBoolean());
+            "--frames", "3600", "--trace", path, "--data-dir", dir.File("data")]));
+        var game = XDoTool.FindReadyWindow(x, trace);
+        trace.WaitFor(l => TraceFile.Frame(l) >= 60, "the level to run a second");
+        Assert.False(TraceFile.Flag(trace.Last(), "isStopControl"));
 
         using (var other = StartOtherWindow())
         {
             var window = FindOtherWindow();
             XDoTool.Run(x, "windowfocus", "--sync", window);
-            var paused = WaitFor(trace, l => l.GetProperty("isStopControl").GetBoolean(), "the pause on focus loss");
+            var paused = trace.WaitFor(l => TraceFile.Flag(l, "isStopControl"), "the pause on focus loss");
             other.Kill();
             XDoTool.Run(x, "windowfocus", "--sync", game);
             // Back in front, the game stays paused: a whole second on, nothing has resumed it.
-            var later = paused.GetProperty("frame").GetInt32() + 60;
-            var then = WaitFor(trace, l => l.GetProperty("frame").GetInt32() >= later, "a second more");
-            Assert.True(then.GetProperty("isStopControl").GetBoolean());
+            var later = TraceFile.Frame(paused) + 60;
+            var then = trace.WaitFor(l => TraceFile.Frame(l) >= later, "a second more");
+            Assert.True(TraceFile.Flag(then, "isStopControl"));
         }
+        GameWindow.QuitFromPause(x, trace);
         var run = await app;
         Assert.True(run.ExitCode == 0, run.Errors);
         // Paused, not ended: no death, no completion.
-        Assert.DoesNotContain(Lines(trace), l => l.GetProperty("events").EnumerateArray().Any(e => e.GetString() is "dead" or "levelComplete"));
+        Assert.DoesNotContain(trace.Lines(), l => TraceFile.Has(l, "dead") || TraceFile.Has(l, "levelComplete"));
     }
 
     private Process StartOtherWindow()
@@ -64,48 +66,12 @@ public class FocusLossWindowTests
 
     private string FindOtherWindow()
     {
-        var clock = Stopwatch.StartNew();
-        while (true)
+        var window = "";
+        TraceFile.Until(() =>
         {
-            var ids = XDoTool.Run(x, "search", "--sync", "--classname", "quarryhunt-other").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (ids.Length > 0) return ids[^1];
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("the other window does not show");
-            Thread.Sleep(50);
-        }
-    }
-
-    private static JsonElement Last(string trace) => Lines(trace)[^1];
-
-    // The trace is written a line a frame as the game runs; a line being written may be cut short.
-    private static List<JsonElement> Lines(string trace)
-    {
-        var lines = new List<JsonElement>();
-        if (!File.Exists(trace)) return lines;
-        using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        while (reader.ReadLine() is { } line)
-        {
-            try
-            {
-                lines.Add(JsonDocument.Parse(line).RootElement.Clone());
-            }
-            catch (JsonException)
-            {
-                break;
-            }
-        }
-        return lines;
-    }
-
-    private static JsonElement WaitFor(string trace, Func<JsonElement, bool> seen, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            foreach (var line in Lines(trace))
-                if (seen(line)) return line;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException("waited 30 s for " + what);
+            window = XDoTool.Run(x, "search", "--sync", "--classname", "quarryhunt-other").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+            return window != "";
+        }, "the other window");
+        return window;
     }
 }

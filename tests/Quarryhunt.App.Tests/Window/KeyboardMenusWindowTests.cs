@@ -27,28 +27,29 @@ public class KeyboardMenusWindowTests
         using var dir = new TempDir();
         var level = dir.File("level.txt");
         File.WriteAllText(level, Level);
-        var (trace, shot) = (dir.File("trace.jsonl"), dir.File("shot.png"));
+        var (path, shot) = (dir.File("trace.jsonl"), dir.File("shot.png"));
+        var trace = new TraceFile(path);
         XDoTool.WaitForNoWindow(x);
         // No frame limit: only QUIT ends this run.
         var app = Task.Run(() => AppRun.Start(x.Environment, TimeSpan.FromMinutes(3), "--ads", "off", "--level-file", level,
-            "--trace", trace, "--screenshot", shot, "--data-dir", dir.File("data")));
-        XDoTool.FindReadyWindow(x);
-        Key("Return", 1800);            // START, then the level select shows
-        Key("Return", 1500);            // the selected level starts
-        Key("Escape", 500);             // pause
-        Key("Down", 200);               // RESUME -> RETRY
-        Key("Return", 1500);            // retry
-        Key("Escape", 500);
-        Key("Down", 200);
-        Key("Down", 200);               // -> MENU
-        Key("Return", 1500);            // back to the level select
-        Key("Escape", 500);             // back to the title
-        Key("Escape", 300);             // the focus on QUIT
-        Key("Return", 0);               // quit
+            "--trace", path, "--screenshot", shot, "--data-dir", dir.File("data")));
+        XDoTool.FindReadyWindow(x, trace);
+        Step(trace, "Return", l => TraceFile.Canvas(l) == "Level", "the level select after START");
+        Step(trace, "Return", l => TraceFile.Has(l, "scene:Game"), "the selected level");
+        Step(trace, "Escape", l => TraceFile.Flag(l, "isStopControl"), "the pause panel");
+        XDoTool.Press(x, "Down", trace);    // RESUME -> RETRY
+        Step(trace, "Return", l => TraceFile.Has(l, "reload"), "the level retried");
+        Step(trace, "Escape", l => TraceFile.Flag(l, "isStopControl"), "the pause panel again");
+        XDoTool.Press(x, "Down", trace);
+        XDoTool.Press(x, "Down", trace);    // -> MENU
+        Step(trace, "Return", l => TraceFile.Scene(l) == "Start", "the level select after MENU");
+        Step(trace, "Escape", l => TraceFile.Canvas(l) == "Start", "the title after the level select");
+        XDoTool.Press(x, "Escape", trace);  // the focus on QUIT
+        XDoTool.Press(x, "Return");         // quit
         var run = await app;
         Assert.True(run.ExitCode == 0, run.Errors);
 
-        var lines = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var lines = trace.Lines().ToList();
         var events = lines.SelectMany(l => l.GetProperty("events").EnumerateArray().Select(e => e.GetString())).ToList();
         Assert.Equal(["scene:Start", "scene:Game", "reload", "scene:Game", "scene:Start"],
             events.Where(e => e == "reload" || e!.StartsWith("scene:", StringComparison.Ordinal)));
@@ -74,11 +75,11 @@ public class KeyboardMenusWindowTests
         return games;
     }
 
-    private void Key(string key, int pauseAfter)
+    // A key pressed, then the game followed until it shows what the key leads to.
+    private void Step(TraceFile trace, string key, Func<JsonElement, bool> seen, string what)
     {
-        XDoTool.Run(x, "keydown", key);
-        Thread.Sleep(100);
-        XDoTool.Run(x, "keyup", key);
-        Thread.Sleep(pauseAfter);
+        var mark = trace.Count;
+        XDoTool.Press(x, key, trace);
+        trace.WaitFor(seen, what, mark);
     }
 }

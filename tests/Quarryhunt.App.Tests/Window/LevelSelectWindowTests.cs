@@ -17,6 +17,10 @@ public class LevelSelectWindowTests
 {
     private static readonly Desktop.ViewLayout View = WindowView.At(1280, 720);
 
+    // The runs' lengths in frames: the click on START, and the whole way through a level and back.
+    private const int Frames = 240;
+    private const int LongFrames = 900;
+
     /// <summary>Level 1 made quick: holding right takes the one piece of gold on the top row, which finishes it.</summary>
     private static readonly string QuickLevel = string.Join('\n', Enumerable.Range(0, 16).Select(y => y switch
     {
@@ -33,15 +37,17 @@ public class LevelSelectWindowTests
     public async Task ClickingStartShowsTheLevelSelectWithTheThumbnails()
     {
         using var dir = new TempDir();
-        var (trace, shot) = (dir.File("trace.jsonl"), dir.File("shot.png"));
+        var (trace, shot) = (new TraceFile(dir.File("trace.jsonl")), dir.File("shot.png"));
         XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, "--ads", "off", "--frames", "480", "--trace", trace, "--screenshot", shot, "--data-dir", dir.File("data")));
-        var window = XDoTool.FindReadyWindow(x);
-        Click(window, TitleLayout("startButton"));
+        // The last frame is the picture: the frame limit ends the run, with room for the click.
+        var app = Task.Run(() => AppRun.Start(x.Environment, "--ads", "off", "--frames", Frames.ToString(), "--trace", trace.Path, "--screenshot", shot, "--data-dir", dir.File("data")));
+        var window = XDoTool.FindReadyWindow(x, trace);
+        Click(window, TitleLayout("startButton"), trace);
+        ShowsUntilTheEnd(trace.WaitFor(l => TraceFile.Canvas(l) == "Level", "the level select"), Frames, "the level select");
         var run = await app;
         Assert.True(run.ExitCode == 0, run.Errors);
 
-        var last = JsonDocument.Parse(File.ReadLines(trace).Last()).RootElement;
+        var last = trace.Last();
         Assert.Equal(("Start", "Level", "0"), (last.GetProperty("scene").GetString(), last.GetProperty("canvas").GetString(), last.GetProperty("completedText").GetString()));
         // Level 2's button shows level 2's picture: its colours on average, not the panel's.
         var image = Read(shot);
@@ -58,30 +64,38 @@ public class LevelSelectWindowTests
         using var dir = new TempDir();
         var level = dir.File("level.txt");
         File.WriteAllText(level, QuickLevel);
-        var (trace, shot, data) = (dir.File("trace.jsonl"), dir.File("shot.png"), dir.File("data"));
+        var (trace, shot, data) = (new TraceFile(dir.File("trace.jsonl")), dir.File("shot.png"), dir.File("data"));
         var start = TitleLayout("startButton");
         var (level1, check1) = LevelButtonPixels(1);
         var (_, check2) = LevelButtonPixels(2);
         var menu = PausedGameLayout("MenuButton");
 
         XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, TimeSpan.FromMinutes(3), "--ads", "off", "--level-file", level, "--frames", "1200",
-            "--trace", trace, "--screenshot", shot, "--data-dir", data));
-        var window = XDoTool.FindReadyWindow(x);
-        Click(window, start);
-        Thread.Sleep(1800);
-        Click(window, Centre(level1));
-        Thread.Sleep(1200);
-        Hold("keydown", "keyup", "Right", 1500);
-        // The level is done; 2.5 s later the next one starts.
-        Thread.Sleep(4000);
-        Hold("keydown", "keyup", "Escape", 150);
-        Thread.Sleep(500);
-        Click(window, menu);
+        // The last frame is the picture: the frame limit ends the run, with room for the whole way.
+        var app = Task.Run(() => AppRun.Start(x.Environment, TimeSpan.FromMinutes(3), "--ads", "off", "--level-file", level, "--frames", LongFrames.ToString(),
+            "--trace", trace.Path, "--screenshot", shot, "--data-dir", data));
+        var window = XDoTool.FindReadyWindow(x, trace);
+        var mark = trace.Count;
+        Click(window, start, trace);
+        trace.WaitFor(l => TraceFile.Canvas(l) == "Level", "the level select", mark);
+        mark = trace.Count;
+        Click(window, Centre(level1), trace);
+        trace.WaitFor(l => TraceFile.Has(l, "scene:Game"), "level 1", mark);
+        mark = trace.Count;
+        XDoTool.Hold(x, "keydown", "keyup", "Right", () => trace.Lines().Skip(mark).Any(l => TraceFile.Has(l, "levelComplete")), "the level done", trace);
+        // The level is done; a moment later the next one starts.
+        var next = trace.WaitForIndex(l => TraceFile.Has(l, "nextLevel"), "the next level", mark);
+        trace.WaitFor(l => TraceFile.Has(l, "scene:Game"), "the next level's scene", next);
+        mark = trace.Count;
+        XDoTool.Press(x, "Escape", trace);
+        trace.WaitFor(l => TraceFile.Flag(l, "isStopControl"), "the pause panel", mark);
+        mark = trace.Count;
+        Click(window, menu, trace);
+        ShowsUntilTheEnd(trace.WaitFor(l => TraceFile.Scene(l) == "Start" && TraceFile.Canvas(l) == "Level", "the level select after MENU", mark), LongFrames, "the level select");
         var run = await app;
         Assert.True(run.ExitCode == 0, run.Errors);
 
-        var lines = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var lines = trace.Lines();
         var events = lines.SelectMany(l => l.GetProperty("events").EnumerateArray().Select(e => e.GetString())).ToList();
         Assert.Equal(["scene:Start", "scene:Game", "levelComplete", "nextLevel", "scene:Game", "scene:Start"],
             events.Where(e => e is "levelComplete" or "nextLevel" || e!.StartsWith("scene:", StringComparison.Ordinal)));
@@ -142,18 +156,13 @@ public class LevelSelectWindowTests
 
     private static (int X, int Y) Centre((int X, int Y, int W, int H) r) => (r.X + r.W / 2, r.Y + r.H / 2);
 
-    private void Click(string window, (int X, int Y) at)
-    {
-        XDoTool.Run(x, "mousemove", "--window", window, at.X.ToString(), at.Y.ToString());
-        Thread.Sleep(100);
-        Hold("mousedown", "mouseup", "1", 150);
-    }
+    private void Click(string window, (int X, int Y) at, TraceFile trace) => XDoTool.Click(x, window, at, trace);
 
-    private void Hold(string down, string up, string what, int milliseconds)
+    /// <summary>The screen the run ends on came with a second's frames to spare, for its pictures to show.</summary>
+    private static void ShowsUntilTheEnd(JsonElement first, int frames, string what)
     {
-        XDoTool.Run(x, down, what);
-        Thread.Sleep(milliseconds);
-        XDoTool.Run(x, up, what);
+        var frame = TraceFile.Frame(first);
+        Assert.True(frame + 60 < frames, $"{what} came at frame {frame}, too near the end of the run of {frames}");
     }
 
     private static PixelImage Read(string path)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Menus;
@@ -122,39 +121,36 @@ public class ViewWindowTests : IClassFixture<LargeXvfb>
         return PngReader.Read(file);
     }
 
+    // A driven run's length: the key, the half second before the save, and a second for the new size to settle.
+    private const int DrivenFrames = 240;
+
     /// <summary>Runs the window long enough to drive it, and reads its last frame.</summary>
     private PixelImage Drive(TempDir dir, string data, string name, Action<string> drive, params string[] more)
     {
         var level = dir.File("level.txt");
         File.WriteAllText(level, Level);
         var shot = dir.File(name + ".png");
+        var trace = new TraceFile(dir.File(name + ".jsonl"));
         XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, ["play", "--ads", "off", "--level-file", level, "--frames", "420", "--screenshot", shot, "--data-dir", data, .. more]));
-        var window = XDoTool.FindReadyWindow(x);
+        // The last frame is the picture: the frame limit ends the run, with room for the key and the save after it.
+        var app = Task.Run(() => AppRun.Start(x.Environment, ["play", "--ads", "off", "--level-file", level, "--frames", DrivenFrames.ToString(),
+            "--screenshot", shot, "--trace", trace.Path, "--data-dir", data, .. more]));
+        var window = XDoTool.FindReadyWindow(x, trace);
         drive(window);
+        var driven = TraceFile.Frame(trace.Last());
+        Assert.True(driven + 60 < DrivenFrames, $"the test was done at frame {driven}, too near the end of the run");
         var run = app.GetAwaiter().GetResult();
         Assert.True(run.ExitCode == 0, run.Errors);
         using var file = File.OpenRead(shot);
         return PngReader.Read(file);
     }
 
-    // Held for a few frames: a press shorter than a frame would be missed by the polled keyboard.
-    private void Press(string key)
-    {
-        XDoTool.Run(x, "keydown", key);
-        Thread.Sleep(120);
-        XDoTool.Run(x, "keyup", key);
-    }
+    private void Press(string key) => XDoTool.Press(x, key);
 
     /// <summary>Waits until the game has saved the window's fullscreen state (a change is saved half a second after it is made).</summary>
     private static void WaitForSaved(string data, bool fullscreen)
     {
-        var clock = Stopwatch.StartNew();
-        while (ReadPreferences(data).Window?.Fullscreen != fullscreen)
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) Assert.Fail($"the preferences never said fullscreen {fullscreen}");
-            Thread.Sleep(50);
-        }
+        TraceFile.Until(() => ReadPreferences(data).Window?.Fullscreen == fullscreen, $"the preferences to say fullscreen {fullscreen}");
     }
 
     private static void WritePreferences(string data, Preferences preferences)

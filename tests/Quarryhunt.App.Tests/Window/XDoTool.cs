@@ -32,40 +32,76 @@ public static class XDoTool
     /// Waits until no game window is left from an earlier run: a window still closing would
     /// otherwise be found instead of the new one (or vanish while being asked about).
     /// </summary>
-    public static void WaitForNoWindow(Xvfb x)
-    {
-        var clock = Stopwatch.StartNew();
-        while (Try(x, "search", "--name", "Quarryhunt").Code == 0)
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("an earlier game window does not close");
-            Thread.Sleep(100);
-        }
-    }
+    public static void WaitForNoWindow(Xvfb x) =>
+        TraceFile.Until(() => Try(x, "search", "--name", "Quarryhunt").Code != 0, "an earlier game window to close");
 
     /// <summary>
-    /// The game's window once it shows and has the keyboard, with a moment for its first frames
-    /// (content loading) to pass, so that what the test presses next reaches a running game.
+    /// The game's window once it shows and has the keyboard, and its first frame ticked (content
+    /// loaded, input polled), so that what the test presses next reaches a running game.
     /// </summary>
-    public static string FindReadyWindow(Xvfb x)
+    public static string FindReadyWindow(Xvfb x, TraceFile trace)
     {
         var window = FindWindow(x);
         Try(x, "windowfocus", "--sync", window);
-        Thread.Sleep(700);
+        trace.WaitForFirstFrame();
         return window;
     }
 
     /// <summary>The game's window, waiting until it shows.</summary>
     public static string FindWindow(Xvfb x)
     {
-        var clock = Stopwatch.StartNew();
-        while (true)
+        var window = "";
+        var errors = "";
+        TraceFile.Until(() =>
         {
-            var (code, output, errors) = Try(x, "search", "--sync", "--name", "Quarryhunt");
-            var ids = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (code == 0 && ids.Length > 0) return ids[0];
             // A window appearing or going away while it is being looked at: ask again.
-            if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("no game window: " + errors);
-            Thread.Sleep(100);
+            var (code, output, e) = Try(x, "search", "--sync", "--name", "Quarryhunt");
+            errors = e;
+            window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            return code == 0 && window != "";
+        }, "the game window", TimeSpan.FromSeconds(60));
+        return window;
+    }
+
+    /// <summary>
+    /// The game polls its keyboard and mouse once a frame: a press and release within one frame
+    /// would go unseen, so every press is held this long (six frames), never less.
+    /// </summary>
+    public const int PressMilliseconds = 100;
+
+    /// <summary>
+    /// A key pressed and released as a player taps it. With the game's trace, the key is held
+    /// for three frame ticks at least, and the game runs two more before the next press: the same
+    /// key pressed twice in a row is two presses, not one long one.
+    /// </summary>
+    public static void Press(Xvfb x, string key, TraceFile? trace = null) => Hold(x, "keydown", "keyup", key, () => true, "", trace);
+
+    /// <summary>A left click at a point of the window, in window pixels.</summary>
+    public static void Click(Xvfb x, string window, (int X, int Y) at, TraceFile? trace = null)
+    {
+        Run(x, "mousemove", "--window", window, at.X.ToString(), at.Y.ToString());
+        Hold(x, "mousedown", "mouseup", "1", () => true, "", trace);
+    }
+
+    /// <summary>
+    /// Holds a key or a mouse button (down and up: "keydown"/"keyup" or "mousedown"/"mouseup")
+    /// until the game shows the state, for a tap's time at least; let go also when the wait fails.
+    /// </summary>
+    public static void Hold(Xvfb x, string down, string up, string what, Func<bool> until, string state, TraceFile? trace = null)
+    {
+        var mark = trace?.Count ?? 0;
+        Run(x, down, what);
+        try
+        {
+            Thread.Sleep(PressMilliseconds);
+            TraceFile.Until(until, state);
+            if (trace != null) TraceFile.Until(() => trace.Count >= mark + 3, $"three frames with {what} held");
         }
+        finally
+        {
+            mark = trace?.Count ?? 0;
+            Try(x, up, what);
+        }
+        if (trace != null) TraceFile.Until(() => trace.Count >= mark + 2, $"two frames after {what} let go");
     }
 }
