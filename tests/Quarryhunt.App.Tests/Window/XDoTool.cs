@@ -65,9 +65,10 @@ public static class XDoTool
 
     /// <summary>
     /// The game polls its keyboard and mouse once a frame: a press and release within one frame
-    /// would go unseen, so every press is held this long (six frames), never less.
+    /// would go unseen, so every press is held this long (three frames), never less; with a trace,
+    /// also until the game has run three frames with it held.
     /// </summary>
-    public const int PressMilliseconds = 100;
+    public const int PressMilliseconds = 50;
 
     /// <summary>
     /// A key pressed and released as a player taps it. With the game's trace, the key is held
