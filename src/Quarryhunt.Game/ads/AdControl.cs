@@ -8,7 +8,7 @@ namespace Quarryhunt.Game.Ads;
 /// The advertising controller: one for the whole run. It owns the bottom banner and the current
 /// full-screen advertisement. The provider reports from a thread of its own; every report is
 /// handed over to the main thread before a handler runs, so the handlers and
-/// <see cref="showInterstitialAd"/> never touch <see cref="interstitial"/> at the same time.
+/// <see cref="ShowInterstitialAd"/> never touch <see cref="interstitial"/> at the same time.
 /// With advertising off (no provider) it does nothing.
 /// </summary>
 public sealed class AdControl : Behaviour

@@ -6,10 +6,10 @@ using Quarryhunt.Platform.Ui;
 namespace Quarryhunt.Game.Controls;
 
 /// <summary>
-/// Sits on the size slider; its <see cref="changeJoystickSize"/> is bound to the slider's
+/// Sits on the size slider; its <see cref="ApplySize"/> is bound to the slider's
 /// value-changed event. The slider starts at the size in force.
 /// </summary>
-public sealed class ControlSizeSlider : Behaviour
+public sealed class ControlSizeSlider(LevelData level) : Behaviour
 {
     public override void Start()
     {
@@ -20,6 +20,6 @@ public sealed class ControlSizeSlider : Behaviour
     {
         if (Object.Widget is not Slider slider) return;
         if (Settings.control is { } settings) settings.JoystickSize = slider.Value;
-        LevelData.control?.ApplyControlSize();
+        level.ApplyControlSize();
     }
 }

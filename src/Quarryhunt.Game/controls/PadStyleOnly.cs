@@ -4,7 +4,7 @@ using Quarryhunt.Platform.Scenes;
 namespace Quarryhunt.Game.Controls;
 
 /// <summary>
-/// Keeps its object shown only in control-pad style; like <see cref="JoystickOnOff"/>, it can
+/// Keeps its object shown only in control-pad style; like <see cref="JoystickStyleOnly"/>, it can
 /// hide its object but not show it again.
 /// </summary>
 public sealed class PadStyleOnly : Behaviour

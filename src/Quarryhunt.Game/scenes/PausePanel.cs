@@ -79,7 +79,7 @@ public static class PausePanel
         var isJoystick = Settings.control?.IsJoystick ?? true;
         var stickToggle = Hud.Toggle(e, "JoystickToggle", box, Hud.Centre, new Vector2(-110, -18), new Vector2(200, ChoiceHeight), "STICK", style, isJoystick, ChoiceSize);
         var padToggle = Hud.Toggle(e, "ControlPadToggle", box, Hud.Centre, new Vector2(130, -18), new Vector2(160, ChoiceHeight), "PAD", style, !isJoystick, ChoiceSize);
-        var setup = stickToggle.Object.AddBehaviour(new ControlStyleToggle());
+        var setup = stickToggle.Object.AddBehaviour(new ControlStyleToggle(levelData));
         stickToggle.ValueChanged += _ => setup.ApplyStyle();
         levelData.JoystickToggle = stickToggle;
         levelData.ControlPadToggle = padToggle;
@@ -88,7 +88,7 @@ public static class PausePanel
         var sizeObject = e.CreateEmpty("SizeSlider", parent: box);
         sizeObject.Rect = RectTransform.Anchored(Hud.Centre, new Vector2(0.5f, 0.5f), new Vector2(60, -82), new Vector2(360, 44));
         var slider = sizeObject.SetWidget(new Slider(ControlsLayout.SmallestSize, ControlsLayout.LargestSize, wholeNumbers: true));
-        var resize = sizeObject.AddBehaviour(new ControlSizeSlider());
+        var resize = sizeObject.AddBehaviour(new ControlSizeSlider(levelData));
         levelData.SizeSlider = slider;
         slider.ValueChanged += _ => resize.ApplySize();
     }
