@@ -55,6 +55,10 @@ public class DigTests
     /// A guard recorded in the hole cell (4, 4) from a given moment of the dig, at a given height
     /// in that cell. Play is stopped for the actors so the guard stays exactly where it is put.
     /// </summary>
+    /// <summary>The dig at [4, 5] is called off: its hole is gone, the brick whole, nobody digging.</summary>
+    private static bool CalledOff(TestWorld world) =>
+        world.Engine.Find("DigHoleLeft") == null && world.Cell(4, 5).Act == Tile.Brick && !world.Level.isDigging;
+
     [Theory]
     [InlineData(0.05, 0, true)]
     [InlineData(0.7, 0, true)]
@@ -74,7 +78,7 @@ public class DigTests
         world.Run(1);
         if (calledOff)
         {
-            Assert.Contains("change tile:4,5", world.Engine.Frame.Log);
+            Assert.True(CalledOff(world));
             Assert.Contains("dig", world.Engine.Frame.Stopped);
             Assert.Equal((Tile.Brick, Tile.Brick), (world.Cell(4, 5).Base, world.Cell(4, 5).Act));
             Assert.True(BrickVisible(world, 4, 5));
@@ -87,7 +91,7 @@ public class DigTests
         }
         else
         {
-            Assert.DoesNotContain("change tile:4,5", world.Engine.Frame.Log);
+            Assert.False(CalledOff(world));
             var done = world.RunUntil(() => world.Cell(4, 5).Act == Tile.Empty, 60);
             Assert.Equal(DigTicks(1f), done - started);
         }
@@ -106,7 +110,7 @@ public class DigTests
             world.Guard(0).Object.Position = GuardScene.At(4, 4);
             world.Cell(4, 4).Act = Tile.Guard;
             world.Run(1);
-            Assert.Equal(calledOff, world.Engine.Frame.Log.Contains("change tile:4,5"));
+            Assert.Equal(calledOff, CalledOff(world));
         }
     }
 
@@ -126,7 +130,7 @@ public class DigTests
         world.Guard(1).Object.Position = GuardScene.At(4, 4, 0, secondYOffset);
         world.Cell(4, 4).Act = Tile.Guard;
         world.Run(1);
-        Assert.Equal(calledOff, world.Engine.Frame.Log.Contains("change tile:4,5"));
+        Assert.Equal(calledOff, CalledOff(world));
         Assert.Equal(!calledOff, world.Level.isDigging);
     }
 
@@ -150,7 +154,7 @@ public class DigTests
         Assert.True(world.Dig(left: true));
         var started = world.Session.Frame;
         var g = world.Guard(0);
-        var stopped = world.RunUntil(() => world.Engine.Frame.Log.Contains("change tile:4,5"), 40);
+        var stopped = world.RunUntil(() => CalledOff(world), 40);
         // The guard is recorded in the hole cell from the turn after it crossed into it.
         Assert.Equal((4, 4), (g.posX, g.posY));
         Assert.Equal(Tile.Guard, world.Cell(4, 4).Act);
