@@ -99,7 +99,7 @@ public sealed partial class GuardDirector
             {
                 HandBackGold(level, v);
                 Object.StartSequence(FallInHole(id));
-                Sound.control?.PlaySound("trap");
+                Level?.Sound?.PlaySound("trap");
             }
         }
         var shape = act switch

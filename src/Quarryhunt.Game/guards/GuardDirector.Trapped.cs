@@ -116,6 +116,6 @@ public sealed partial class GuardDirector
     {
         yield return Wait.ForSeconds(RebornDelay);
         if (Values(id) is { } v) v.action = ActorAction.Fall;
-        Sound.control?.PlaySound("born");
+        Level?.Sound?.PlaySound("born");
     }
 }

@@ -78,7 +78,7 @@ public sealed class DigHole : LevelPart
         if (Engine.Find(Grid.CellName(x, y + 1))?.Sprite is { } brick) brick.Color = brick.Color.WithAlpha(1f);
         Engine.Destroy(Object);
         level.isDigging = false;
-        Sound.control?.StopSound("dig");
+        Level?.Sound?.StopSound("dig");
     }
 
     private void digComplete()

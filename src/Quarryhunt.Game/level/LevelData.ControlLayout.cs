@@ -49,7 +49,7 @@ public sealed partial class LevelData
     /// <summary>Shows the current style's controls, sets the toggles and fades the dig buttons.</summary>
     public void ShowControlStyle()
     {
-        var isJoystick = Settings.control?.IsJoystick ?? true;
+        var isJoystick = Settings?.IsJoystick ?? true;
         if (Joystick != null) Joystick.Active = isJoystick;
         if (ControlPad != null) ControlPad.Active = !isJoystick;
         // A toggle set here may call back into this method through its handler; by then the
@@ -69,7 +69,7 @@ public sealed partial class LevelData
     /// <summary>Places and scales the joystick and the pad from the size setting, and re-anchors the joystick.</summary>
     public void ApplyControlSize()
     {
-        var s = (Settings.control?.JoystickSize ?? 10f) / 10f;
+        var s = (Settings?.JoystickSize ?? 10f) / 10f;
         if (Joystick?.Rect is { } stick) Place(stick, s);
         singleJoystick?.Reanchor(Engine.CanvasWidth);
         if (ControlPad?.Rect is { } pad) Place(pad, s);
@@ -78,7 +78,7 @@ public sealed partial class LevelData
     /// <summary>Sets the two style toggles from the current style.</summary>
     public void SyncStyleToggles()
     {
-        var isJoystick = Settings.control?.IsJoystick ?? true;
+        var isJoystick = Settings?.IsJoystick ?? true;
         if (JoystickToggle != null) JoystickToggle.IsOn = isJoystick;
         if (ControlPadToggle != null) ControlPadToggle.IsOn = !isJoystick;
     }

@@ -58,6 +58,9 @@ public sealed partial class LevelData : LevelScene
     public override void Awake()
     {
         if (!ClaimSingleInstance<LevelData>()) return;
+        // The run's settings, which outlive this scene; the level and its parts read them here.
+        Settings = Engine.GetControl<Settings>();
+        Sound = Engine.GetControl<Sound>();
         // The top bar names the level from the moment the scene is built: a full-screen
         // advertisement in front holds the level's start, and the bar shows behind it.
         var level = CurrentLevel;
@@ -76,11 +79,17 @@ public sealed partial class LevelData : LevelScene
         totalGold = goldCount;
         LayOutControls();
         isPause = true;
-        Sound.control?.PlaySound("getReady");
+        Sound?.PlaySound("getReady");
         Object.StartSequence(PlayMainMusic());
     }
 
-    private static int CurrentLevel => Settings.control?.Level ?? 1;
+    /// <summary>The run's settings (the level played, the controls, the progress), or null in a bare scene.</summary>
+    public Settings? Settings { get; private set; }
+
+    /// <summary>The scene's sound, or null in a bare scene.</summary>
+    public Sound? Sound { get; private set; }
+
+    private int CurrentLevel => Settings?.Level ?? 1;
 
     private string LevelTextOf(int level) => levelData1[Math.Clamp(level - 1, 0, levelData1.Length - 1)];
 
@@ -113,7 +122,7 @@ public sealed partial class LevelData : LevelScene
     private IEnumerable<Wait> PlayMainMusic()
     {
         yield return Wait.ForSeconds(MainMusicDelay);
-        Sound.control?.PlaySound("mainMusic");
+        Sound?.PlaySound("mainMusic");
     }
 
     // The level starts with the style and size the settings hold, toggles included.
@@ -145,7 +154,7 @@ public sealed partial class LevelData : LevelScene
     public void Reload()
     {
         Engine.Clock.TimeScale = 1f;
-        var settings = Settings.control;
+        var settings = Settings;
         if (settings != null)
         {
             settings.deadCount++;
@@ -161,7 +170,7 @@ public sealed partial class LevelData : LevelScene
 
     public void NextLevel()
     {
-        var settings = Settings.control;
+        var settings = Settings;
         if (settings != null)
             settings.Level = settings.Level == settings.LevelCount ? 1 : settings.Level + 1;
         AdControl.control?.ShowInterstitialAd();
@@ -172,13 +181,13 @@ public sealed partial class LevelData : LevelScene
     public void BackToMenu()
     {
         Engine.Clock.TimeScale = 1f;
-        if (Settings.control is { } settings) settings.IsFromGame = true;
+        if (Settings is { } settings) settings.IsFromGame = true;
         Engine.LoadScene(Scenes.SceneNames.Start);
     }
 
     public void ToggleSound()
     {
-        if (Settings.control is not { } settings) return;
+        if (Settings is not { } settings) return;
         settings.IsSoundOn = !settings.IsSoundOn;
         Sound.ApplyMute(Engine, settings.IsSoundOn);
     }

@@ -24,7 +24,7 @@ public sealed partial class Runner
     public void setRunnerDead()
     {
         if (Level is { } level) level.isStopControl = true;
-        Sound.control?.PlaySound(AnimationFlags.Dead);
+        Level?.Sound?.PlaySound(SoundNames.Dead);
         ResetAnim();
         if (anim != null)
         {

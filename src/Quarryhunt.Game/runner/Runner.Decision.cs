@@ -47,7 +47,7 @@ public sealed partial class Runner
     /// </summary>
     private void SelectKeyAction(LevelData level)
     {
-        if (Settings.control?.IsJoystick ?? true)
+        if (Level?.Settings?.IsJoystick ?? true)
         {
             level.ReadJoystick();
         }

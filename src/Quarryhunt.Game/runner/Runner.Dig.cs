@@ -57,7 +57,7 @@ public sealed partial class Runner
             anim.SetBool(left ? AnimationFlags.DigHoleLeft : AnimationFlags.DigHoleRight, true);
             anim.Speed = 1f;
         }
-        Sound.control?.PlaySound("dig");
+        Level?.Sound?.PlaySound("dig");
         var bx = left ? x - 1 : x + 1;
         if (Engine.Find(Grid.CellName(bx, y + 1))?.Sprite is { } brick) brick.Color = brick.Color.WithAlpha(0f);
         var template = left ? DigHoleLeft : DigHoleRight;

@@ -36,7 +36,7 @@ public sealed partial class Runner
         if (level.goldCount <= 0)
         {
             showHideLaddr();
-            Sound.control?.PlaySound("goldFinish");
+            Level?.Sound?.PlaySound("goldFinish");
         }
     }
 
@@ -61,7 +61,7 @@ public sealed partial class Runner
 
     private void CompleteLevel(LevelData level)
     {
-        Sound.control?.PlaySound("pass");
+        Level?.Sound?.PlaySound("pass");
         level.isStopControl = true;
         if (level.LevelCompleted != null) level.LevelCompleted.Active = true;
         Engine.Frame.Events.Add("levelComplete");
@@ -71,7 +71,7 @@ public sealed partial class Runner
     private IEnumerable<Wait> goNextLevel()
     {
         var level = Level;
-        if (Settings.control is { } settings && level != null && level.gotGuardCount > settings.GotGuard(settings.Level))
+        if (level?.Settings is { } settings && level.gotGuardCount > settings.GotGuard(settings.Level))
         {
             settings.SetGotGuard(settings.Level, level.gotGuardCount);
             settings.Save();

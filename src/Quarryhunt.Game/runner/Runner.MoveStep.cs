@@ -142,7 +142,7 @@ public sealed partial class Runner
     /// <summary>The shape shown, the fall's sounds (its start, and the landing), the facing and the action kept.</summary>
     private void Keep(ActorAction action, string? newShape)
     {
-        var sound = Sound.control;
+        var sound = Level?.Sound;
         if (action == ActorAction.Stop)
         {
             if (RunnerAction == ActorAction.Fall)
@@ -185,7 +185,7 @@ public sealed partial class Runner
                 || (gy < Grid.LastRow && Cells.Base(map, gx, gy + 1) == Tile.Ladder && gyo < Grid.QuarterTile)))
         {
             RemoveGold(gx, gy);
-            Sound.control?.PlaySound("getGold");
+            Level?.Sound?.PlaySound("getGold");
             DecrementGold();
             var left = level.goldCount;
             Engine.Log.Write(left >= 0 && left < GoldLogLines.Length ? GoldLogLines[left] : "gold = " + left.ToString(CultureInfo.InvariantCulture));
