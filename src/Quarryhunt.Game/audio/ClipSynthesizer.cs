@@ -14,6 +14,9 @@ public static class ClipSynthesizer
     /// <summary>The loudest level a sample reaches after scaling, leaving a hair of headroom.</summary>
     private const double Ceiling = 0.98;
 
+    /// <summary>A clip whose samples are synthesised the first time they are asked for.</summary>
+    public static AudioClipData Deferred(ClipDefinition clip) => new(clip.Name, SampleRate, () => Render(clip).Samples);
+
     public static AudioClipData Render(ClipDefinition clip)
     {
         var voices = clip.Voices

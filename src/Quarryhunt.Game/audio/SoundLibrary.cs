@@ -53,14 +53,21 @@ public sealed class SoundLibrary
         return FromDefinitions(definitions.Values);
     }
 
-    /// <summary>Renders the given definitions, whatever their names.</summary>
+    /// <summary>
+    /// The clips of the given definitions, whatever their names. Nothing is synthesised yet: a
+    /// clip is made when a device first plays it, or by <see cref="RenderInBackground"/>.
+    /// </summary>
     public static SoundLibrary FromDefinitions(IEnumerable<ClipDefinition> definitions)
     {
         var list = definitions.ToList();
-        var rendered = new AudioClipData[list.Count];
-        Parallel.For(0, list.Count, i => rendered[i] = ClipSynthesizer.Render(list[i]));
         return new SoundLibrary(
-            rendered.ToDictionary(c => c.Name),
+            list.ToDictionary(d => d.Name, ClipSynthesizer.Deferred),
             list.ToDictionary(d => d.Name, d => d.Loop));
     }
+
+    /// <summary>
+    /// Synthesises every clip on the thread pool, so a window's sounds are ready before they are
+    /// due (the first music starts seconds after launch) without holding up its first frame.
+    /// </summary>
+    public Task RenderInBackground() => Task.Run(() => Parallel.ForEach(Clips.Values, c => _ = c.Samples));
 }
