@@ -16,38 +16,34 @@ public static class Thumbnails
     public static string FileName(int level) => level.ToString(CultureInfo.InvariantCulture) + ".png";
 
     /// <summary>
-    /// Every thumbnail in a folder by sprite name; a missing folder gives none, and a file that is
-    /// not a readable PNG is left out with a warning (its button then shows no picture).
+    /// Every thumbnail in a folder by sprite name, each as a way to decode it when it is first
+    /// drawn; a missing folder gives none, and a file that is not a readable PNG gives no picture
+    /// (its button then shows none) and one warning.
     /// </summary>
-    public static Dictionary<string, PixelImage> Load(string folder, Action<string>? warn = null)
+    public static Dictionary<string, Func<PixelImage?>> Index(string folder, Action<string>? warn = null)
     {
-        var images = new Dictionary<string, PixelImage>(StringComparer.Ordinal);
+        var images = new Dictionary<string, Func<PixelImage?>>(StringComparer.Ordinal);
         if (!Directory.Exists(folder)) return images;
-        var paths = Directory.GetFiles(folder, "*.png")
-            .Where(p => int.TryParse(Path.GetFileNameWithoutExtension(p), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
-                        && FileName(level) == Path.GetFileName(p))
-            .Order(StringComparer.Ordinal)
-            .ToArray();
-        // Two hundred small decodes: spread over the cores, each into its own slot.
-        var read = new PixelImage?[paths.Length];
-        var problems = new string?[paths.Length];
-        Parallel.For(0, paths.Length, i =>
+        foreach (var path in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
         {
-            try
-            {
-                using var file = File.OpenRead(paths[i]);
-                read[i] = PngReader.Read(file);
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                problems[i] = $"warning: thumbnail {paths[i]} is not used: {e.Message}";
-            }
-        });
-        for (var i = 0; i < paths.Length; i++)
-        {
-            if (read[i] is { } image) images[Path.GetFileNameWithoutExtension(paths[i])] = image;
-            else if (problems[i] is { } problem) warn?.Invoke(problem);
+            if (!int.TryParse(Path.GetFileNameWithoutExtension(path), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+                || FileName(level) != Path.GetFileName(path)) continue;
+            images[Path.GetFileNameWithoutExtension(path)] = () => Decode(path, warn);
         }
         return images;
+    }
+
+    private static PixelImage? Decode(string path, Action<string>? warn)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            return PngReader.Read(file);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            warn?.Invoke($"warning: thumbnail {path} is not used: {e.Message}");
+            return null;
+        }
     }
 }

@@ -10,20 +10,20 @@ namespace Quarryhunt.Game.Scenes;
 /// <summary>Everything the scenes are built from: the level table, sprites and sounds.</summary>
 public sealed class GameContent
 {
-    private readonly Lazy<IReadOnlyDictionary<string, PixelImage>> thumbnails;
+    private readonly Lazy<IReadOnlyDictionary<string, Func<PixelImage?>>> thumbnails;
 
     /// <param name="thumbnails">reads the level select's thumbnails when first needed; none when null</param>
     public GameContent(IReadOnlyList<string> levels, SpriteSheet? sprites, SoundLibrary? sounds,
-        Func<IReadOnlyDictionary<string, PixelImage>>? thumbnails = null)
+        Func<IReadOnlyDictionary<string, Func<PixelImage?>>>? thumbnails = null)
     {
         Levels = levels;
         Sprites = sprites;
         Sounds = sounds;
-        this.thumbnails = new Lazy<IReadOnlyDictionary<string, PixelImage>>(thumbnails ?? (() => new Dictionary<string, PixelImage>()));
+        this.thumbnails = new Lazy<IReadOnlyDictionary<string, Func<PixelImage?>>>(thumbnails ?? (() => new Dictionary<string, Func<PixelImage?>>()));
     }
 
     private GameContent(IReadOnlyList<string> levels, SpriteSheet? sprites, SoundLibrary? sounds,
-        Lazy<IReadOnlyDictionary<string, PixelImage>> thumbnails)
+        Lazy<IReadOnlyDictionary<string, Func<PixelImage?>>> thumbnails)
     {
         Levels = levels;
         Sprites = sprites;
@@ -57,7 +57,7 @@ public sealed class GameContent
     /// The level select's thumbnails, by sprite name (the level number in decimal). They are read
     /// on first use: a run that never shows the level select never pays for them.
     /// </summary>
-    public IReadOnlyDictionary<string, PixelImage> Thumbnails => thumbnails.Value;
+    public IReadOnlyDictionary<string, Func<PixelImage?>> Thumbnails => thumbnails.Value;
 
     /// <summary>The shipped content from the content folder.</summary>
     public static GameContent LoadDefault()
@@ -67,7 +67,7 @@ public sealed class GameContent
             table.Texts,
             SpriteSheet.Load(ContentPaths.Sprites),
             SoundLibrary.Load(ContentPaths.Root),
-            () => Menus.Thumbnails.Load(Menus.Thumbnails.Folder, Console.Error.WriteLine))
+            () => Menus.Thumbnails.Index(Menus.Thumbnails.Folder, Console.Error.WriteLine))
         {
             Titles = table.Titles,
             Hints = LevelHints.LoadDefault(),
@@ -101,7 +101,7 @@ public sealed class GameContent
     /// <summary>Hands the thumbnails to an engine as sprites; the level select calls it when it is built.</summary>
     public void InstallThumbnailsInto(Engine engine)
     {
-        foreach (var (name, image) in Thumbnails) engine.Sprites.Add(name, image);
+        foreach (var (name, load) in Thumbnails) engine.Sprites.Add(name, load);
     }
 
     public AudioSource Source(string name) =>
