@@ -155,7 +155,7 @@ public sealed class KeyboardControls : Behaviour
             steeringJoystick = false;
             return;
         }
-        var joystickStyle = Settings.control?.IsJoystick ?? true;
+        var joystickStyle = level.Settings?.IsJoystick ?? true;
         if (joystickStyle && HeldDirection() is { } d)
         {
             stick.SetDirection(d.X, d.Y);

@@ -27,12 +27,12 @@ public sealed class HudSync : Behaviour
 
     public override void Update()
     {
-        soundButton.SpriteName = Settings.control?.IsSoundOn ?? true ? "SoundOn" : "SoundOff";
+        soundButton.SpriteName = level.Settings?.IsSoundOn ?? true ? "SoundOn" : "SoundOff";
         var paused = level.isStopControl && Engine.Clock.TimeScale == 0f;
         if (pausePanel.Active != paused) pausePanel.Active = paused;
         // A style set straight on the settings (not through a toggle) still swaps the controls,
         // and the toggles follow.
-        var isJoystick = Settings.control?.IsJoystick ?? true;
+        var isJoystick = level.Settings?.IsJoystick ?? true;
         if (level.Joystick is { } stick && stick.Active != isJoystick || level.ControlPad is { } pad && pad.Active == isJoystick)
             level.ShowControlStyle();
     }
