@@ -166,7 +166,7 @@ public sealed partial class GuardDirector
     }
 
     /// <summary>Gold in the cell reached, taken by the offsets the turn began with, when the guard carries none.</summary>
-    private void PickUpGold(Map[,] map, Guard v, int ox, int oy)
+    private void PickUpGold(LevelMap map, Guard v, int ox, int oy)
     {
         int x2 = v.GetPosX(), y2 = v.GetPosY();
         if (Cells.Base(map, x2, y2) == Tile.Gold && v.hasGold == 0

@@ -44,7 +44,7 @@ public sealed partial class GuardDirector
     }
 
     /// <summary>A cell a guard has left: an open hole stays open, a hidden ladder hidden, gold no obstacle.</summary>
-    private static void GiveBack(Map[,] map, int x, int y)
+    private static void GiveBack(LevelMap map, int x, int y)
     {
         if (!Cells.Inside(map, x, y)) return;
         var p = map[x, y];

@@ -102,7 +102,7 @@ public sealed partial class GuardDirector
         }
     }
 
-    private (int, int)? FirstFreeCell(Map[,] map)
+    private (int, int)? FirstFreeCell(LevelMap map)
     {
         for (var r = 1; r <= Grid.LastRow; r++)
             for (var c = 0; c <= Grid.LastColumn; c++)

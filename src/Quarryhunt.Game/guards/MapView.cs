@@ -4,7 +4,7 @@ using Quarryhunt.Game.Runners;
 namespace Quarryhunt.Game.Guards;
 
 /// <summary>The game's own grid as the guards' rules read it.</summary>
-public readonly struct MapView(Map[,] map) : IGuardView
+public readonly struct MapView(LevelMap map) : IGuardView
 {
     public Tile Base(int x, int y) => Cells.Base(map, x, y);
 

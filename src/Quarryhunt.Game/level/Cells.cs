@@ -7,26 +7,25 @@ namespace Quarryhunt.Game.Level;
 /// </summary>
 public static class Cells
 {
-    public static bool Inside(Map[,] map, int x, int y) =>
-        x >= 0 && y >= 0 && x < map.GetLength(0) && y < map.GetLength(1);
+    public static bool Inside(LevelMap map, int x, int y) => map.Inside(x, y);
 
-    public static Tile Base(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Base : Tile.Solid;
+    public static Tile Base(LevelMap map, int x, int y) => map.Find(x, y)?.Base ?? Tile.Solid;
 
-    public static Tile Act(Map[,] map, int x, int y) => Inside(map, x, y) ? map[x, y].Act : Tile.Solid;
+    public static Tile Act(LevelMap map, int x, int y) => map.Find(x, y)?.Act ?? Tile.Solid;
 
     /// <summary>
     /// Whether [x, y] is a solid brick of the grid itself, one side of a pit that catches a
     /// falling guard. Beyond the edge there is no wall: a guard falling down the first or last
     /// column beside a single brick is in open air and must fall on, not hang there for good.
     /// </summary>
-    public static bool SolidWall(Map[,] map, int x, int y) => Inside(map, x, y) && map[x, y].Base == Tile.Solid;
+    public static bool SolidWall(LevelMap map, int x, int y) => Inside(map, x, y) && map[x, y].Base == Tile.Solid;
 
-    public static void SetAct(Map[,] map, int x, int y, Tile kind)
+    public static void SetAct(LevelMap map, int x, int y, Tile kind)
     {
         if (Inside(map, x, y)) map[x, y].Act = kind;
     }
 
-    public static void SetBase(Map[,] map, int x, int y, Tile kind)
+    public static void SetBase(LevelMap map, int x, int y, Tile kind)
     {
         if (Inside(map, x, y)) map[x, y].Base = kind;
     }

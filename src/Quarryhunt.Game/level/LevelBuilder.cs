@@ -29,10 +29,7 @@ public static class LevelBuilder
     /// <param name="placed">told of every object placed, as it is placed</param>
     public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation, Action<SceneObject>? placed = null)
     {
-        var map = new Map[Grid.Columns, Grid.Rows];
-        for (var x = 0; x < Grid.Columns; x++)
-            for (var y = 0; y < Grid.Rows; y++)
-                map[x, y] = new Map();
+        var map = new LevelMap(Grid.Columns, Grid.Rows);
 
         var guards = new List<SceneObject>();
         SceneObject? runner = null;

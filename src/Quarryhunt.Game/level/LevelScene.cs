@@ -23,7 +23,7 @@ public abstract class LevelScene : Behaviour
 
     public Template? Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player, Ground;
 
-    public Map[,] map = new Map[0, 0];
+    public LevelMap map = LevelMap.Empty;
     public List<SceneObject> guardobjects = new();
     public SceneObject? Runner;
 

@@ -34,7 +34,7 @@ public sealed partial class Runner
     }
 
     /// <summary>The cell left behind reads its tile again; a dug brick and a hidden ladder read empty.</summary>
-    private static void RepairLeftCell(Map[,] map, int x, int y)
+    private static void RepairLeftCell(LevelMap map, int x, int y)
     {
         if (!Cells.Inside(map, x, y)) return;
         var cell = map[x, y];
@@ -140,7 +140,7 @@ public sealed partial class Runner
     }
 
     /// <summary>Free to move, or falling: from the tiles under and around the runner.</summary>
-    private bool IsFreeToMove(Map[,] map, int x, int y, int yo, Platform.DebugLog log)
+    private bool IsFreeToMove(LevelMap map, int x, int y, int yo, Platform.DebugLog log)
     {
         var here = Cells.Base(map, x, y);
         if (here == Tile.Ladder) return true;

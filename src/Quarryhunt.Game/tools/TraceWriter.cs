@@ -20,7 +20,7 @@ public sealed class TraceWriter : IDisposable
     private readonly bool ownsStream;
     private readonly Tile[] lastBase = new Tile[Grid.Columns * Grid.Rows];
     private readonly Tile[] lastAct = new Tile[Grid.Columns * Grid.Rows];
-    private Map[,]? lastMap;
+    private LevelMap? lastMap;
 
     public TraceWriter(Stream stream, bool ownsStream)
     {
@@ -102,12 +102,12 @@ public sealed class TraceWriter : IDisposable
     }
 
     // Cells are compared with the end of the previous tick; a freshly built grid is the new baseline.
-    private void WriteChanges(Map[,] map)
+    private void WriteChanges(LevelMap map)
     {
         json.WriteStartArray("changed");
         var fresh = !ReferenceEquals(map, lastMap);
         lastMap = map;
-        if (map.GetLength(0) == Grid.Columns && map.GetLength(1) == Grid.Rows)
+        if (map.Columns == Grid.Columns && map.Rows == Grid.Rows)
         {
             for (var y = 0; y < 16; y++)
                 for (var x = 0; x < Grid.Columns; x++)

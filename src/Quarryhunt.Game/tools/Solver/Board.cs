@@ -50,7 +50,7 @@ public sealed class Board
     }
 
     /// <summary>The grid of a running level, with the runner where it stands now.</summary>
-    public static Board FromMap(Map[,] map, int runner)
+    public static Board FromMap(LevelMap map, int runner)
     {
         var b = new Board(new byte[Size], runner);
         for (var i = 0; i < Size; i++)
