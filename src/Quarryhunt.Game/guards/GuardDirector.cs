@@ -45,23 +45,23 @@ public sealed partial class GuardDirector : LevelPart
     /// <summary>The ids of every guard whose cached cell is [x, y], lowest first.</summary>
     public int[] GuardIdsAt(int x, int y)
     {
-        var guards = Level?.guardobjects;
+        var guards = Level?.GuardStates;
         if (guards == null) return Array.Empty<int>();
         var count = 0;
-        foreach (var g in guards)
-            if (g.GetBehaviour<Guard>() is { } v && v.posX == x && v.posY == y) count++;
+        foreach (var v in guards)
+            if (v != null && v.posX == x && v.posY == y) count++;
         if (count == 0) return Array.Empty<int>();
         var ids = new int[count];
         var n = 0;
         for (var i = 0; i < guards.Count; i++)
-            if (guards[i].GetBehaviour<Guard>() is { } v && v.posX == x && v.posY == y) ids[n++] = i;
+            if (guards[i] is { } v && v.posX == x && v.posY == y) ids[n++] = i;
         return ids;
     }
 
     /// <summary>The state of guard <paramref name="id"/>, or null for an id outside the roster.</summary>
     public Guard? Values(int id)
     {
-        var guards = Level?.guardobjects;
-        return guards != null && id >= 0 && id < guards.Count ? guards[id].GetBehaviour<Guard>() : null;
+        var guards = Level?.GuardStates;
+        return guards != null && id >= 0 && id < guards.Count ? guards[id] : null;
     }
 }

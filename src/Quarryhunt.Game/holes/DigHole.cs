@@ -50,8 +50,8 @@ public sealed class DigHole : LevelPart
         int x = GetPosX(), y = GetPosY();
         if (Cells.Act(level.map, x, y) != Tile.Guard) return;
         var id = GuardIdsAt(level, x, y);
-        if (id >= level.guardobjects.Count) return;
-        var guard = level.guardobjects[id].GetBehaviour<Guard>();
+        if (id >= level.GuardStates.Count) return;
+        var guard = level.GuardStates[id];
         if (guard != null && t < 0.75f * length && guard.yOffset >= -11)
         {
             isStopDigging = true;
@@ -64,9 +64,9 @@ public sealed class DigHole : LevelPart
 
     private static int GuardIdsAt(LevelData level, int x, int y)
     {
-        var guards = level.guardobjects;
+        var guards = level.GuardStates;
         for (var i = 0; i < guards.Count; i++)
-            if (guards[i].GetBehaviour<Guard>() is { } v && v.posX == x && v.posY == y) return i;
+            if (guards[i] is { } v && v.posX == x && v.posY == y) return i;
         return guards.Count;
     }
 

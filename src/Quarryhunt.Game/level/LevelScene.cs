@@ -25,6 +25,11 @@ public abstract class LevelScene : Behaviour
 
     public LevelMap map = LevelMap.Empty;
     public List<SceneObject> guardobjects = new();
+
+    /// <summary>Each guard object's logic, in the same order as <see cref="guardobjects"/> (null for a guard shown without any).</summary>
+    public IReadOnlyList<Guards.Guard?> GuardStates => guardStates;
+
+    private readonly List<Guards.Guard?> guardStates = new();
     public SceneObject? Runner;
 
     /// <summary>The depth of ladders, hidden ladders, false bricks and gold.</summary>
@@ -68,6 +73,7 @@ public abstract class LevelScene : Behaviour
                 Engine.Destroy(obj);
         // The guards listed are gone now; the list would otherwise grow with every build.
         guardobjects.Clear();
+        guardStates.Clear();
     }
 
     /// <summary>Builds the grid and its objects from a level text.</summary>
@@ -76,6 +82,7 @@ public abstract class LevelScene : Behaviour
         var build = LevelBuilder.Build(Engine, text, Templates, RaisedDepth, Object.Rotation, Placed);
         map = build.Map;
         guardobjects.AddRange(build.Guards);
+        foreach (var g in build.Guards) guardStates.Add(g.GetBehaviour<Guards.Guard>());
         guardCount += build.Guards.Count;
         goldCount += build.Gold;
         if (KeepsRunner) Runner = build.Runner ?? Runner;
