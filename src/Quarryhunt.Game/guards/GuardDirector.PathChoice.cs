@@ -12,7 +12,7 @@ public sealed partial class GuardDirector
         var level = Level!;
         var v = Values(id)!;
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
-        var runner = level.Runner?.GetBehaviour<Runner>();
+        var runner = level.RunnerLogic;
         if (runner == null) return ActorAction.Stop;
 
         var climbing = false;

@@ -32,6 +32,9 @@ public abstract class LevelScene : Behaviour
     private readonly List<Guards.Guard?> guardStates = new();
     public SceneObject? Runner;
 
+    /// <summary>The runner's logic, kept when the runner is (null before a build, or in the thumbnail tool).</summary>
+    public Runners.Runner? RunnerLogic { get; private set; }
+
     /// <summary>The depth of ladders, hidden ladders, false bricks and gold.</summary>
     protected abstract float RaisedDepth { get; }
 
@@ -86,6 +89,7 @@ public abstract class LevelScene : Behaviour
         guardCount += build.Guards.Count;
         goldCount += build.Gold;
         if (KeepsRunner) Runner = build.Runner ?? Runner;
+        if (KeepsRunner) RunnerLogic = Runner?.GetBehaviour<Runners.Runner>();
     }
 
     public void DrawGround() => LevelBuilder.DrawGround(Engine, Ground, Object.Rotation);

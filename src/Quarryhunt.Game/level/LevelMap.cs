@@ -1,0 +1,33 @@
+namespace Quarryhunt.Game.Level;
+
+/// <summary>
+/// The level grid: one <see cref="Map"/> a cell, column by row, kept in one flat array (a
+/// two-dimensional array reads through a slower path on every access, and the guards read the
+/// grid thousands of times a tick).
+/// </summary>
+public sealed class LevelMap
+{
+    private readonly Map[] cells;
+
+    public LevelMap(int columns, int rows)
+    {
+        Columns = columns;
+        Rows = rows;
+        cells = new Map[columns * rows];
+        for (var i = 0; i < cells.Length; i++) cells[i] = new Map();
+    }
+
+    /// <summary>No level built yet.</summary>
+    public static LevelMap Empty { get; } = new(0, 0);
+
+    public int Columns { get; }
+    public int Rows { get; }
+
+    public bool Inside(int x, int y) => (uint)x < (uint)Columns && (uint)y < (uint)Rows;
+
+    /// <summary>The cell [x, y], or null outside the grid.</summary>
+    public Map? Find(int x, int y) => Inside(x, y) ? cells[y * Columns + x] : null;
+
+    /// <summary>The cell [x, y]; outside the grid it throws, as an array would.</summary>
+    public Map this[int x, int y] => Inside(x, y) ? cells[y * Columns + x] : throw new IndexOutOfRangeException($"cell [{x},{y}] is outside the {Columns} × {Rows} grid");
+}
