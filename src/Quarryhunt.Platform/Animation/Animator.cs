@@ -74,10 +74,14 @@ public sealed class Animator
         if (Object.Sprite != null) Object.Sprite.SpriteName = State.Clip.FrameAt(NormalizedTime);
     }
 
+    // Flags are set and read many times a tick, almost always with the very strings the
+    // controller was made with: those are found by reference before any text is compared.
     private int IndexOf(string flag)
     {
-        var flags = Controller.Flags;
-        for (var i = 0; i < flags.Count; i++)
+        var flags = Controller.FlagArray;
+        for (var i = 0; i < flags.Length; i++)
+            if (ReferenceEquals(flags[i], flag)) return i;
+        for (var i = 0; i < flags.Length; i++)
             if (string.Equals(flags[i], flag, StringComparison.Ordinal)) return i;
         return -1;
     }

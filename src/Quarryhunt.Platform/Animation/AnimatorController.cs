@@ -11,10 +11,13 @@ public sealed class AnimatorController
         if (states.Length == 0) throw new ArgumentException("a state machine needs a state", nameof(states));
         Name = name;
         States = states;
-        Flags = states.Where(s => s.Flag != null).Select(s => s.Flag!).Distinct().ToArray();
+        FlagArray = states.Where(s => s.Flag != null).Select(s => s.Flag!).Distinct().ToArray();
     }
 
     public string Name { get; }
     public IReadOnlyList<AnimatorState> States { get; }
-    public IReadOnlyList<string> Flags { get; }
+    public IReadOnlyList<string> Flags => FlagArray;
+
+    // The animators read it by index many times a tick: a plain array, no interface in between.
+    internal string[] FlagArray { get; }
 }
