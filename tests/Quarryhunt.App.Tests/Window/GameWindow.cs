@@ -36,6 +36,6 @@ public static class GameWindow
             trace.WaitFor(l => TraceFile.Canvas(l) == "Start", "the title after the level select", mark);
         }
         XDoTool.Press(x, "Escape", trace);  // the focus on QUIT
-        XDoTool.Press(x, "Return");
+        XDoTool.PressToQuit(x, "Return");
     }
 }

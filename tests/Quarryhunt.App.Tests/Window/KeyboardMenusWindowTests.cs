@@ -45,7 +45,7 @@ public class KeyboardMenusWindowTests
         Step(trace, "Return", l => TraceFile.Scene(l) == "Start", "the level select after MENU");
         Step(trace, "Escape", l => TraceFile.Canvas(l) == "Start", "the title after the level select");
         XDoTool.Press(x, "Escape", trace);  // the focus on QUIT
-        XDoTool.Press(x, "Return");         // quit
+        XDoTool.PressToQuit(x, "Return");   // quit
         var run = await app;
         Assert.True(run.ExitCode == 0, run.Errors);
 

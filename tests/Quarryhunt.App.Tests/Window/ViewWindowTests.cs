@@ -87,9 +87,9 @@ public class ViewWindowTests : IClassFixture<LargeXvfb>
         // Fullscreen from a 960 × 720 window: the picture takes the whole screen, and the
         // preferences say so. (With no window manager, X keeps the window's own size: the
         // screenshot is the back buffer's.)
-        var shot = Drive(dir, data, "one", _ =>
+        var shot = Drive(dir, data, "one", trace =>
         {
-            Press(key);
+            Press(key, trace);
             WaitForSaved(data, fullscreen: true);
         }, "--window", "960x720");
         Assert.Equal((x.ScreenWidth, x.ScreenHeight), (shot.Width, shot.Height));
@@ -97,9 +97,9 @@ public class ViewWindowTests : IClassFixture<LargeXvfb>
         Assert.Equal((960, 720, true), (saved.Width, saved.Height, saved.Fullscreen));
 
         // The next launch opens fullscreen; the key brings back the window of before.
-        shot = Drive(dir, data, "two", _ =>
+        shot = Drive(dir, data, "two", trace =>
         {
-            Press(key);
+            Press(key, trace);
             WaitForSaved(data, fullscreen: false);
         });
         Assert.Equal((960, 720), (shot.Width, shot.Height));
@@ -125,7 +125,7 @@ public class ViewWindowTests : IClassFixture<LargeXvfb>
     private const int DrivenFrames = 240;
 
     /// <summary>Runs the window long enough to drive it, and reads its last frame.</summary>
-    private PixelImage Drive(TempDir dir, string data, string name, Action<string> drive, params string[] more)
+    private PixelImage Drive(TempDir dir, string data, string name, Action<TraceFile> drive, params string[] more)
     {
         var level = dir.File("level.txt");
         File.WriteAllText(level, Level);
@@ -135,8 +135,8 @@ public class ViewWindowTests : IClassFixture<LargeXvfb>
         // The last frame is the picture: the frame limit ends the run, with room for the key and the save after it.
         var app = Task.Run(() => AppRun.Start(x.Environment, ["play", "--ads", "off", "--level-file", level, "--frames", DrivenFrames.ToString(),
             "--screenshot", shot, "--trace", trace.Path, "--data-dir", data, .. more]));
-        var window = XDoTool.FindReadyWindow(x, trace);
-        drive(window);
+        XDoTool.FindReadyWindow(x, trace);
+        drive(trace);
         var driven = TraceFile.Frame(trace.Last());
         Assert.True(driven + 60 < DrivenFrames, $"the test was done at frame {driven}, too near the end of the run");
         var run = app.GetAwaiter().GetResult();
@@ -145,7 +145,9 @@ public class ViewWindowTests : IClassFixture<LargeXvfb>
         return PngReader.Read(file);
     }
 
-    private void Press(string key) => XDoTool.Press(x, key);
+    // Held until the game has run three frames with it down: a window that has just gone
+    // fullscreen may take longer than a tap to draw its next frame.
+    private void Press(string key, TraceFile trace) => XDoTool.Press(x, key, trace);
 
     /// <summary>Waits until the game has saved the window's fullscreen state (a change is saved half a second after it is made).</summary>
     private static void WaitForSaved(string data, bool fullscreen)

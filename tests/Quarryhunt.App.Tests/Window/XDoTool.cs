@@ -77,6 +77,10 @@ public static class XDoTool
     /// </summary>
     public static void Press(Xvfb x, string key, TraceFile? trace = null) => Hold(x, "keydown", "keyup", key, () => true, "", trace);
 
+    /// <summary>The key that ends the game (Enter on QUIT), held until the game's window has closed.</summary>
+    public static void PressToQuit(Xvfb x, string key) =>
+        Hold(x, "keydown", "keyup", key, () => Try(x, "search", "--name", "Quarryhunt").Code != 0, "the game window to close");
+
     /// <summary>A left click at a point of the window, in window pixels.</summary>
     public static void Click(Xvfb x, string window, (int X, int Y) at, TraceFile? trace = null)
     {
