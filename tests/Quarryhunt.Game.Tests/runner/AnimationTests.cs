@@ -82,8 +82,16 @@ public class AnimationTests
             Assert.Equal((14, 0), (world.At().Y, world.At().Yo));
         }
         Route();
-        allocated = 0;
-        Route();
-        Assert.Equal(0, allocated);
+        // A route that allocates nothing proves the ticks do not; up to three tries, since the
+        // runtime now and then charges this thread for work of its own (a method compiled anew).
+        // An allocation in the ticks themselves shows in every route.
+        var fewest = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && fewest > 0; attempt++)
+        {
+            allocated = 0;
+            Route();
+            fewest = Math.Min(fewest, allocated);
+        }
+        Assert.Equal(0, fewest);
     }
 }
