@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Game.Runners;
 using Quarryhunt.Platform.Animation;
@@ -9,7 +10,7 @@ namespace Quarryhunt.Game.Guards;
 /// One guard's own state. Its frame tick caches the guard's cell and offsets where the frame
 /// begins; the guard logic reads the cache, and only the move step reads the live position.
 /// </summary>
-public sealed class Guard : Behaviour
+public sealed class Guard : Actor
 {
     /// <summary>The nine flags, lowered together in this order.</summary>
     public static readonly string[] Flags =
@@ -45,12 +46,6 @@ public sealed class Guard : Behaviour
         yOffset = Grid.YOffset(p);
     }
 
-    public int GetPosX() => Grid.Column(Object.Position);
-    public int GetPosY() => Grid.Row(Object.Position);
-    public int GetXOffset() => Grid.XOffset(Object.Position);
-    public int GetYOffset() => Grid.YOffset(Object.Position);
-    public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
-    public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
 
     public void SetAnim(string newShape)
     {

@@ -9,7 +9,7 @@ namespace Quarryhunt.Game.Runners;
 /// The player's character: its state, its place on the grid, and (in the other parts of this
 /// class) its frame tick, its move step, gold and the exit, digging and death.
 /// </summary>
-public sealed partial class Runner : LevelPart
+public sealed partial class Runner : Actor
 {
     public static Runner? control
     {
@@ -48,10 +48,4 @@ public sealed partial class Runner : LevelPart
         RunnerShape = "fall";
     }
 
-    public int GetPosX() => Grid.Column(Object.Position);
-    public int GetPosY() => Grid.Row(Object.Position);
-    public int GetXOffset() => Grid.XOffset(Object.Position);
-    public int GetYOffset() => Grid.YOffset(Object.Position);
-    public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
-    public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
 }
