@@ -22,19 +22,37 @@ public sealed record AppRun(int ExitCode, string Output, string Errors)
     /// </summary>
     public static AppRun StartAsUser(TimeSpan timeout, params string[] args) => Start(null, timeout, asNobody: IsRoot, args);
 
+    // The build's folder may lie below one that only its owner can enter (a checkout in a private
+    // temporary folder): "nobody" runs a copy of it, in a folder anyone can read.
+    private static readonly Lazy<string> SharedCopy = new(() =>
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "quarryhunt-shared-app-" + Environment.ProcessId.ToString());
+        foreach (var dir in Directory.GetDirectories(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, dir)));
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file)), overwrite: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(copy, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return copy;
+    });
+
     private static AppRun Start(IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, bool asNobody, string[] args)
     {
+        var appDirectory = asNobody ? SharedCopy.Value : AppContext.BaseDirectory;
         var start = new ProcessStartInfo(asNobody ? "setpriv" : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = appDirectory,
         };
         if (asNobody)
         {
             foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "--", DotnetHost() }) start.ArgumentList.Add(a);
         }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quarryhunt.dll"));
+        start.ArgumentList.Add(Path.Combine(appDirectory, "Quarryhunt.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         // No sound device in tests: one warning and silence, never a hang on a server elsewhere.
         start.Environment["PULSE_SERVER"] = "unix:/nonexistent";

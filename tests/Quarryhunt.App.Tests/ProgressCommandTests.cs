@@ -74,7 +74,11 @@ public class ProgressCommandTests
         File.SetUnixFileMode(data.Path, (UnixFileMode)0b111_111_111); // the folder is writable: only the file is refused
         File.SetUnixFileMode(path, UnixFileMode.None);
 
-        var run = AppRun.StartAsUser(TimeSpan.FromMinutes(1), [.. WinLevelOne, "--data-dir", data.Path]);
+        // The other user reads the solution from a folder of the test's own, as it may not reach the build's.
+        using var scripts = new TempDir();
+        var input = scripts.File("001.in");
+        File.Copy(WinLevelOne[^1], input);
+        var run = AppRun.StartAsUser(TimeSpan.FromMinutes(1), [.. WinLevelOne[..^1], input, "--data-dir", data.Path]);
 
         Assert.Equal(0, run.ExitCode);
         var warning = Assert.Single(run.Errors.Split('\n'), l => l.StartsWith("warning:", StringComparison.Ordinal));
