@@ -6,88 +6,86 @@ using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Scenes;
 
-// Headless frame ticks per second and bytes allocated per tick, for a busy level and an empty
-// one. A plain measured loop: the simulation is deterministic, so the work per tick is the same
-// on every run; only the machine's speed varies.
+// Headless frame ticks per second, bytes allocated per tick and the cost of a level rebuild.
+// A plain measured loop: the simulation is deterministic, so the work per tick is the same on
+// every run; only the machine's speed varies. `--json` prints the headline figures as one JSON
+// line for the harness in benchmarks/Quarryhunt.Harness.
+const int FreshTicks = 1_000_000;
 const int WarmUp = 3_000;
 const int AllocationWindow = 20_000;
 const int TimedTicks = 300_000;
+const int Rebuilds = 200;
+
+var json = args.Contains("--json");
+var busyScript = BusyScript(FreshTicks + 10);
+
+// First, while nothing has run in this process: the first million ticks of the busy level,
+// JIT warm-up and level rebuilds included, as a player's fresh process sees them.
+double freshRate;
+using (var fresh = new BenchSession(BenchLevels.SixGuards, busyScript, "fresh"))
+{
+    var watch = Stopwatch.StartNew();
+    fresh.Run(FreshTicks, count: false);
+    freshRate = FreshTicks / watch.Elapsed.TotalSeconds;
+}
 
 var rows = new List<string[]>();
+double busyQuietBytes = 0;
 foreach (var (name, level, script) in new[]
 {
-    ("6 guards, chasing and digging", BenchLevels.SixGuards, BusyScript(WarmUp + AllocationWindow + TimedTicks + 10)),
+    ("6 guards, chasing and digging", BenchLevels.SixGuards, busyScript),
     ("empty level", BenchLevels.Empty, "1 Style Pad\n2 RightButtonDown\n3 RightButtonUp\n"),
 })
 {
-    var data = Path.Combine(Path.GetTempPath(), "quarryhunt-bench-" + Guid.NewGuid().ToString("N"));
-    try
+    using var bench = new BenchSession(level, script, name);
+    bench.Run(WarmUp, count: false);
+    bench.Run(WarmUp + AllocationWindow, count: true);
+    var watch = Stopwatch.StartNew();
+    bench.Run(WarmUp + AllocationWindow + TimedTicks, count: false);
+    watch.Stop();
+    if (rows.Count == 0) busyQuietBytes = bench.BytesPerQuietTick;
+    rows.Add(new[]
     {
-        var session = new GameSession(new GameContent(new[] { level }, null, null), new SessionOptions
-        {
-            DataDirectory = data,
-            StartScene = SceneNames.Game,
-            Input = InputScript.Parse(script, name),
-        });
-        session.Engine.Log.Enabled = false;
-        var reloads = 0;
-        long playBytes = 0, playTicks = 0, quietBytes = 0, quietTicks = 0;
-        void Run(long until, bool count)
-        {
-            while (session.Frame < until)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var objects = session.Engine.Objects.Count;
-                var sequencesBefore = Quarryhunt.Platform.Timing.Sequence.Started;
-                session.Tick();
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                // The runner is measured, not hunted: without its box the guards chase it for ever
-                // (a refill can still bury it, and the level then starts again).
-                if (LevelData.control?.Runner?.Collider is { Enabled: true } box) box.Enabled = false;
-                var events = session.Engine.Frame.Events;
-                var loaded = events.Count > 0 && events.Contains("scene:Game");
-                if (events.Count > 0 && events.Contains("reload")) reloads++;
-                // A tick that builds a level allocates the level; what counts is the play between.
-                if (count && !loaded)
-                {
-                    playBytes += bytes;
-                    playTicks++;
-                    // Ticks in which nothing was created or started: the steady cost of play.
-                    if (session.Engine.Objects.Count <= objects && Quarryhunt.Platform.Timing.Sequence.Started == sequencesBefore)
-                    {
-                        quietBytes += bytes;
-                        quietTicks++;
-                    }
-                }
-            }
-        }
+        name,
+        (TimedTicks / watch.Elapsed.TotalSeconds).ToString("N0", CultureInfo.InvariantCulture),
+        bench.BytesPerPlayTick.ToString("0.00", CultureInfo.InvariantCulture),
+        bench.BytesPerQuietTick.ToString("0.00", CultureInfo.InvariantCulture),
+        bench.QuietTicks.ToString(CultureInfo.InvariantCulture),
+        LevelData.control!.gotGuardCount.ToString(CultureInfo.InvariantCulture),
+        bench.Reloads.ToString(CultureInfo.InvariantCulture),
+        bench.Session.Frame.ToString(CultureInfo.InvariantCulture),
+    });
+}
 
-        Run(WarmUp, count: false);
-        Run(WarmUp + AllocationWindow, count: true);
-        var perTick = playBytes / (double)Math.Max(1, playTicks);
-        var perQuietTick = quietBytes / (double)Math.Max(1, quietTicks);
-
-        var watch = Stopwatch.StartNew();
-        Run(WarmUp + AllocationWindow + TimedTicks, count: false);
-        watch.Stop();
-        var rate = TimedTicks / watch.Elapsed.TotalSeconds;
-        var level0 = LevelData.control!;
-        rows.Add(new[]
-        {
-            name,
-            rate.ToString("N0", CultureInfo.InvariantCulture),
-            perTick.ToString("0.00", CultureInfo.InvariantCulture),
-            perQuietTick.ToString("0.00", CultureInfo.InvariantCulture),
-            quietTicks.ToString(CultureInfo.InvariantCulture),
-            level0.gotGuardCount.ToString(CultureInfo.InvariantCulture),
-            reloads.ToString(CultureInfo.InvariantCulture),
-            session.Frame.ToString(CultureInfo.InvariantCulture),
-        });
-    }
-    finally
+// A level rebuild: the tick that throws the level away and builds it again, as after a death.
+// The first rebuild may still compile code; the ones after it are what a player waits for.
+var rebuildTimes = new double[Rebuilds];
+long rebuildBytes = 0;
+using (var rebuild = new BenchSession(BenchLevels.SixGuards, busyScript, "rebuild"))
+{
+    rebuild.Run(10, count: false);
+    for (var i = -1; i < Rebuilds; i++)
     {
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        rebuild.Session.Engine.LoadScene(SceneNames.Game);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        rebuild.Session.Tick();
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (i < 0) continue;
+        rebuildTimes[i] = elapsed.TotalMicroseconds;
+        rebuildBytes += bytes;
     }
+}
+Array.Sort(rebuildTimes);
+var rebuildMedian = rebuildTimes[Rebuilds / 2];
+var rebuildMeanBytes = rebuildBytes / (double)Rebuilds;
+
+if (json)
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{{\"freshTicksPerSecond\": {freshRate:0}, \"bytesPerQuietTick\": {busyQuietBytes:0.00}, \"rebuildMicroseconds\": {rebuildMedian:0.0}, \"rebuildBytes\": {rebuildMeanBytes:0}}}"));
+    return 0;
 }
 
 var header = new[] { "level", "ticks/s", "bytes/tick in play", "bytes/tick, nothing created", "such ticks", "guards buried", "reloads", "ticks run" };
@@ -95,6 +93,9 @@ var widths = header.Select((h, i) => Math.Max(h.Length, rows.Max(r => r[i].Lengt
 Console.WriteLine(string.Join(" | ", header.Select((h, i) => h.PadRight(widths[i]))));
 Console.WriteLine(string.Join("-|-", widths.Select(w => new string('-', w))));
 foreach (var r in rows) Console.WriteLine(string.Join(" | ", r.Select((c, i) => i == 0 ? c.PadRight(widths[i]) : c.PadLeft(widths[i]))));
+Console.WriteLine();
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fresh process, first {FreshTicks:N0} ticks of the busy level: {freshRate:N0} ticks/s"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level rebuild (busy level, {Rebuilds} after the first): median {rebuildMedian:0.0} µs, {rebuildMeanBytes:N0} bytes each"));
 return 0;
 
 // Back and forth over exactly four tiles (48 ticks), digging ahead at each end, so the runner
