@@ -16,8 +16,14 @@ public static class VerifyLevelsCommand
     private static readonly Option<string?> SolutionsOption = new("--solutions") { Description = "folder of the NNN.in solutions (default: solutions beside the table's levels folder)" };
     private static readonly Option<string?> LevelsOption = new("--levels") { Description = "only these levels, e.g. 1-10,42 (default: all)" };
     private static readonly Option<int?> JobsOption = NumberOption.Create<int>(
-        "--jobs", "levels verified at once (default: one per processor)", "a number of levels to verify at once (1 or more)",
+        "--jobs", "levels verified at once (default: one for every two processors)", "a number of levels to verify at once (1 or more)",
         text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jobs) && jobs >= 1 ? jobs : null);
+
+    /// <summary>
+    /// Half the processors: the replays are short, and each thread first runs code not yet
+    /// optimised; beyond about half the cores the extra threads add more CPU than they save time.
+    /// </summary>
+    public static int DefaultJobs => Math.Max(1, Environment.ProcessorCount / 2);
 
     public static Command Create()
     {
@@ -34,6 +40,6 @@ public static class VerifyLevelsCommand
         if (parsed.GetValue(FreshOption) && !parsed.GetValue(SolveOption)) throw new UsageException("--fresh goes with --solve");
         var run = VerifyLevelsRun.Prepare(parsed.GetValue(TableOption), parsed.GetValue(SolutionsOption), parsed.GetValue(LevelsOption));
         var terminal = ReferenceEquals(stdout, Console.Out) && !Console.IsOutputRedirected;
-        return run.Execute(stdout, terminal, parsed.GetValue(SolveOption), parsed.GetValue(FreshOption), jobs ?? Environment.ProcessorCount);
+        return run.Execute(stdout, terminal, parsed.GetValue(SolveOption), parsed.GetValue(FreshOption), jobs ?? DefaultJobs);
     }
 }
