@@ -111,8 +111,15 @@ public static class LevelBuilder
     private static SceneObject? Place(Engine engine, Action<SceneObject>? placed, Template? template, Vector3 p, float rotation, string? name)
     {
         if (template == null) return null;
-        var obj = engine.Create(template, p, rotation);
-        if (name != null) obj.Name = name;
+        // A tile is named as it is made (its logic, if any, never reads the name); an actor is
+        // renamed after its logic woke under the template's name, as it always was.
+        SceneObject obj;
+        if (template.Reusable) obj = engine.Create(template, p, rotation, null, name);
+        else
+        {
+            obj = engine.Create(template, p, rotation);
+            if (name != null) obj.Name = name;
+        }
         placed?.Invoke(obj);
         return obj;
     }

@@ -71,9 +71,7 @@ public abstract class LevelScene : Behaviour
 
     public void RemoveLevelObjects()
     {
-        foreach (var tag in TagsCleared)
-            foreach (var obj in Engine.FindAllWithTag(tag))
-                Engine.Destroy(obj);
+        foreach (var tag in TagsCleared) Engine.DestroyAllWithTag(tag);
         // The guards listed are gone now; the list would otherwise grow with every build.
         guardobjects.Clear();
         guardStates.Clear();
