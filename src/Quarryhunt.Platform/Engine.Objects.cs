@@ -156,6 +156,18 @@ public sealed partial class Engine
         (kept[id] ??= new Queue<SceneObject>()).Enqueue(o);
     }
 
+    private readonly Dictionary<Type, object> keptAcrossLoads = new();
+
+    /// <summary>
+    /// This engine's one <typeparamref name="T"/>, made on first use and kept for good: for what a
+    /// scene would otherwise make anew on every load.
+    /// </summary>
+    public T KeptAcrossLoads<T>() where T : class, new()
+    {
+        if (!keptAcrossLoads.TryGetValue(typeof(T), out var kept)) keptAcrossLoads[typeof(T)] = kept = new T();
+        return (T)kept;
+    }
+
     private readonly List<SceneObject> destroying = new();
 
     /// <summary>Destroys every live, active object with that tag, in order of creation (what <see cref="FindAllWithTag"/> lists), making no list.</summary>

@@ -27,9 +27,11 @@ public static class LevelBuilder
 
     /// <param name="raisedDepth">the depth of ladders, hidden ladders, false bricks and gold (behind the rest in the game)</param>
     /// <param name="placed">told of every object placed, as it is placed</param>
-    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation, Action<SceneObject>? placed = null)
+    /// <param name="maps">where the grid comes from, to be refilled; a new grid when null</param>
+    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation, Action<SceneObject>? placed = null, LevelMaps? maps = null)
     {
-        var map = new LevelMap(Grid.Columns, Grid.Rows);
+        // Every cell is set below, so a grid used before comes out as a new one would.
+        var map = maps?.Next(Grid.Columns, Grid.Rows) ?? new LevelMap(Grid.Columns, Grid.Rows);
 
         var guards = new List<SceneObject>();
         SceneObject? runner = null;
