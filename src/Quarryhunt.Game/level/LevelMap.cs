@@ -23,6 +23,9 @@ public sealed class LevelMap
     public int Columns { get; }
     public int Rows { get; }
 
+    /// <summary>The cells, row after row: for readers that test the bounds themselves (the guards' view).</summary>
+    internal Map[] CellArray => cells;
+
     public bool Inside(int x, int y) => (uint)x < (uint)Columns && (uint)y < (uint)Rows;
 
     /// <summary>The cell [x, y], or null outside the grid.</summary>
