@@ -48,8 +48,8 @@ public sealed class Guard : Actor
         var p = Object.Position;
         posX = Grid.Column(p);
         posY = Grid.Row(p);
-        xOffset = Grid.XOffset(p);
-        yOffset = Grid.YOffset(p);
+        xOffset = Grid.XOffset(p, posX);
+        yOffset = Grid.YOffset(p, posY);
     }
 
 

@@ -38,6 +38,8 @@ public sealed class GamepadState
 
     internal void EndTick() => previous = held;
 
-    private static uint Bit(GamepadButton button) =>
-        (uint)button < 32 ? 1u << (int)button : throw new ArgumentOutOfRangeException(nameof(button), button, "not a gamepad button");
+    // The throw sits apart so this stays small enough to be inlined in every test of a button.
+    private static uint Bit(GamepadButton button) => (uint)button < 32 ? 1u << (int)button : NotAButton(button);
+
+    private static uint NotAButton(GamepadButton button) => throw new ArgumentOutOfRangeException(nameof(button), button, "not a gamepad button");
 }

@@ -22,6 +22,8 @@ public readonly struct KeySet
 
     public bool Contains(Key key) => (Bits & Bit(key)) != 0;
 
-    internal static ulong Bit(Key key) =>
-        (uint)key < Capacity ? 1UL << (int)key : throw new ArgumentOutOfRangeException(nameof(key), key, "a key set holds keys 0 to 63");
+    // The throw sits apart so this stays small enough to be inlined in every test of a key.
+    internal static ulong Bit(Key key) => (uint)key < Capacity ? 1UL << (int)key : NotAKey(key);
+
+    private static ulong NotAKey(Key key) => throw new ArgumentOutOfRangeException(nameof(key), key, "a key set holds keys 0 to 63");
 }
