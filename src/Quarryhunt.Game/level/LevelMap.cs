@@ -14,8 +14,21 @@ public sealed class LevelMap
         Columns = columns;
         Rows = rows;
         cells = new Map[columns * rows];
-        for (var i = 0; i < cells.Length; i++) cells[i] = new Map();
+        for (var i = 0; i < cells.Length; i++) cells[i] = new Map(this, i / Math.Max(1, columns));
+        rowVersions = new int[rows];
     }
+
+    private readonly int[] rowVersions;
+
+    /// <summary>Counts the changes of any cell's <see cref="Map.Base"/>.</summary>
+    public int BaseVersion { get; private set; }
+
+    /// <summary>Counts the changes in row <paramref name="y"/> of what the guards' path choice sees of <see cref="Map.Act"/>.</summary>
+    public int RowVersion(int y) => rowVersions[y];
+
+    internal void BaseChanged() => BaseVersion++;
+
+    internal void RowChanged(int y) => rowVersions[y]++;
 
     /// <summary>No level built yet.</summary>
     public static LevelMap Empty { get; } = new(0, 0);
