@@ -45,11 +45,10 @@ public sealed class Guard : Actor
     /// <summary>Caches the cell and offsets of the live position.</summary>
     public void Refresh()
     {
-        var p = Object.Position;
-        posX = Grid.Column(p);
-        posY = Grid.Row(p);
-        xOffset = Grid.XOffset(p, posX);
-        yOffset = Grid.YOffset(p, posY);
+        posX = GetPosX();
+        posY = GetPosY();
+        xOffset = GetXOffset();
+        yOffset = GetYOffset();
     }
 
 
