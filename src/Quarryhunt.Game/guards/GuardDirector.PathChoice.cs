@@ -7,11 +7,6 @@ namespace Quarryhunt.Game.Guards;
 // has left the hole's row; otherwise the path choice of GuardMind decides.
 public sealed partial class GuardDirector
 {
-    // Made with the first turn's choice rather than with the director: a level without guards
-    // never needs one.
-    private GuardScanMemo? memo;
-
-    private GuardScanMemo ScanMemo => memo ??= new GuardScanMemo();
 
     private ActorAction ChooseWay(int id)
     {
@@ -28,6 +23,6 @@ public sealed partial class GuardDirector
             if (x != v.holePosX) v.action = ActorAction.Left;
             climbing = true;
         }
-        return GuardMind.Choose(new MapView(level.map, ScanMemo), x, y, oy, climbing, runner.GetPosX(), runner.GetPosY(), ox < runner.GetXOffset());
+        return GuardMind.Choose(new MapView(level.map, GuardScanMemo.OfThisThread), x, y, oy, climbing, runner.GetPosX(), runner.GetPosY(), ox < runner.GetXOffset());
     }
 }

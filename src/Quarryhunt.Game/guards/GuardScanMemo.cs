@@ -25,6 +25,15 @@ public sealed class GuardScanMemo
     private readonly ActorAction[] ways = new ActorAction[Slots];
     private LevelMap? map;
 
+    [ThreadStatic] private static GuardScanMemo? ofThisThread;
+
+    /// <summary>
+    /// The memo of the engine running on this thread, as <c>Engine.Current</c> is per thread: kept
+    /// from level to level rather than made with each, so a level rebuild allocates none. A level
+    /// of its own (another grid) starts it afresh.
+    /// </summary>
+    public static GuardScanMemo OfThisThread => ofThisThread ??= new GuardScanMemo();
+
     /// <summary>What a scan tells apart in the cells of its own row: blocking, holding, or neither.</summary>
     public static int WhatAScanSees(Tile act) => act.IsBlock() ? 1 : act.IsHold() ? 2 : 0;
 
