@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarryhunt.Platform.Scenes;
 
 namespace Quarryhunt.Platform;
@@ -8,6 +9,9 @@ public sealed partial class Engine
     private Behaviour?[] controls = new Behaviour?[16];
 
     /// <summary>The registered single instance of a kind, or null; destroyed ones count as none.</summary>
+    // Inlined where the kind is known, the slot and the type test are plain reads there rather
+    // than lookups through the shared generic code.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetControl<T>() where T : Behaviour
     {
         var slot = ControlSlot<T>.Index;
