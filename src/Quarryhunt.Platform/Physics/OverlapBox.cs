@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarryhunt.Platform.Physics;
 
@@ -20,8 +21,19 @@ internal readonly struct OverlapBox
 
     public bool Live { get; }
 
-    public static OverlapBox Of(Collider c) =>
-        c.Enabled && c.Object.ActiveInHierarchy ? new OverlapBox(c.Min, c.Max, true) : default;
+    // Inlined into the pass's measuring loop: the position, offset and size are read once each,
+    // and the corners come out as Collider.Min and Max give them (the same sums in the same order).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static OverlapBox Of(Collider c)
+    {
+        if (!c.Enabled || !c.Object.ActiveInHierarchy) return default;
+        Vector3 p = c.Object.Position;
+        Vector2 offset = c.Offset, size = c.Size;
+        return new OverlapBox(
+            new Vector2(p.X + offset.X - size.X / 2, p.Y + offset.Y - size.Y / 2),
+            new Vector2(p.X + offset.X + size.X / 2, p.Y + offset.Y + size.Y / 2),
+            true);
+    }
 
     public bool Overlaps(in OverlapBox other) =>
         min.X < other.max.X && other.min.X < max.X && min.Y < other.max.Y && other.min.Y < max.Y;
