@@ -7,7 +7,6 @@ namespace Quarryhunt.Game.Guards;
 // has left the hole's row; otherwise the path choice of GuardMind decides.
 public sealed partial class GuardDirector
 {
-
     private ActorAction ChooseWay(int id)
     {
         var level = Level!;
