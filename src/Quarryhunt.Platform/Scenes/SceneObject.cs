@@ -69,7 +69,17 @@ public sealed class SceneObject
     /// <summary>The object's own active flag; see <see cref="ActiveInHierarchy"/>.</summary>
     public bool Active { get; set; } = true;
 
-    public bool ActiveInHierarchy => Active && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Asked for every logic, box and animator every tick: a loop up the parents rather
+            // than a call per level.
+            for (var o = this; o != null; o = o.Parent)
+                if (!o.Active || o.IsDestroyed) return false;
+            return true;
+        }
+    }
 
     /// <summary>A destroyed object counts as gone at once: lookups skip it and its logic stops.</summary>
     public bool IsDestroyed { get; internal set; }
