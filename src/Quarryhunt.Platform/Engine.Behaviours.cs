@@ -10,7 +10,12 @@ public sealed partial class Engine
     private readonly List<Behaviour> toStart = new();
     private readonly List<Behaviour> updating = new();
     private readonly List<Behaviour> allBehaviours = new();
+    // The frame ticks walk a copy of the list, so logic that changes the list mid-walk (a scene
+    // loaded at once from a test's logic, say) changes nothing about this walk. The copy is made
+    // again only after the list has changed, not every tick.
     private Behaviour[] updateBuffer = new Behaviour[64];
+    private int updateBufferCount;
+    private bool updatingChanged;
 
     internal void Register(Behaviour behaviour)
     {
@@ -48,19 +53,30 @@ public sealed partial class Engine
             else hi = mid;
         }
         updating.Insert(lo, b);
+        updatingChanged = true;
     }
 
     private void UpdateAll()
     {
+        if (updatingChanged) CopyUpdating();
+        var buffer = updateBuffer;
+        var count = updateBufferCount;
+        for (var i = 0; i < count; i++)
+        {
+            var b = buffer[i];
+            if (b.Object.ActiveInHierarchy) b.Update();
+        }
+    }
+
+    private void CopyUpdating()
+    {
+        updatingChanged = false;
         var count = updating.Count;
         if (updateBuffer.Length < count) updateBuffer = new Behaviour[count * 2];
         updating.CopyTo(updateBuffer);
-        for (var i = 0; i < count; i++)
-        {
-            var b = updateBuffer[i];
-            if (b.Object.ActiveInHierarchy) b.Update();
-        }
-        Array.Clear(updateBuffer, 0, count);
+        // What dropped out of the list is let go, not held until the buffer is next filled that far.
+        if (updateBufferCount > count) Array.Clear(updateBuffer, count, updateBufferCount - count);
+        updateBufferCount = count;
     }
 
     private static bool OverridesUpdate(Type type)

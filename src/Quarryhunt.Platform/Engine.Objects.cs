@@ -141,7 +141,7 @@ public sealed partial class Engine
         byTag.Sweep();
         objects.RemoveAll(static o => o.IsDestroyed);
         allBehaviours.RemoveAll(static b => b.Object.IsDestroyed);
-        updating.RemoveAll(static b => b.Object.IsDestroyed);
+        if (updating.RemoveAll(static b => b.Object.IsDestroyed) > 0) updatingChanged = true;
         toStart.RemoveAll(static b => b.Object.IsDestroyed);
         animators.RemoveAll(static a => a.Object.IsDestroyed);
         colliders.RemoveAll(static c => c.Object.IsDestroyed);

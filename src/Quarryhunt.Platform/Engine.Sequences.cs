@@ -25,6 +25,12 @@ public sealed partial class Engine
     {
         var count = sequences.Count;
         for (var i = 0; i < count; i++) sequences[i].Resume(Clock);
-        sequences.RemoveAll(static s => s.Finished);
+        // Most ticks end none: the list is swept only when one has finished (or was stopped).
+        for (var i = 0; i < sequences.Count; i++)
+        {
+            if (!sequences[i].Finished) continue;
+            sequences.RemoveAll(static s => s.Finished);
+            break;
+        }
     }
 }

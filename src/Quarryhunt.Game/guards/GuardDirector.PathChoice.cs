@@ -22,6 +22,10 @@ public sealed partial class GuardDirector
             if (x != v.holePosX) v.action = ActorAction.Left;
             climbing = true;
         }
-        return GuardMind.Choose(new MapView(level.map, GuardScanMemo.OfThisThread), x, y, oy, climbing, runner.GetPosX(), runner.GetPosY(), ox < runner.GetXOffset());
+        // The thread's memo, found once: a thread-static read costs more than a field's.
+        var memo = scanMemo ??= GuardScanMemo.OfThisThread;
+        return GuardMind.Choose(new MapView(level.map, memo), x, y, oy, climbing, runner.GetPosX(), runner.GetPosY(), ox < runner.GetXOffset());
     }
+
+    private GuardScanMemo? scanMemo;
 }

@@ -24,6 +24,11 @@ public sealed class AnimationClip
     public bool Loop { get; }
     public IReadOnlyList<string> Frames => frames;
 
+    /// <summary>A clip of one frame: that frame at every time.</summary>
+    internal bool IsStill => frames.Length == 1;
+
+    internal string FirstFrame => frames[0];
+
     /// <summary>The frame at a normalized time: looping clips wrap, others hold their last frame.</summary>
     public string FrameAt(float normalizedTime)
     {

@@ -73,6 +73,10 @@ public sealed class Animator
 
     private void ShowFrame()
     {
-        if (Object.Sprite != null) Object.Sprite.SpriteName = State.Clip.FrameAt(NormalizedTime);
+        var sprite = Object.Sprite;
+        if (sprite == null) return;
+        // A still clip's one frame needs no time worked out.
+        var clip = State.Clip;
+        sprite.SpriteName = clip.IsStill ? clip.FirstFrame : clip.FrameAt(NormalizedTime);
     }
 }

@@ -67,22 +67,65 @@ public sealed class SceneObject
     public float Rotation { get; set; }
 
     /// <summary>The object's own active flag; see <see cref="ActiveInHierarchy"/>.</summary>
-    public bool Active { get; set; } = true;
+    public bool Active
+    {
+        get => active;
+        set
+        {
+            if (active == value) return;
+            active = value;
+            Engine.ActivityChanged();
+        }
+    }
+
+    private bool active = true;
 
     public bool ActiveInHierarchy
     {
         get
         {
-            // Asked for every logic, box and animator every tick: a loop up the parents rather
-            // than a call per level.
-            for (var o = this; o != null; o = o.Parent)
-                if (!o.Active || o.IsDestroyed) return false;
-            return true;
+            // Asked for every logic, box, animator and menu every tick, and it changes only when
+            // some object's flag, destruction or parent does (the engine counts those changes):
+            // worked out again only after such a change.
+            var count = Engine.ActivityChanges;
+            if (activityCount == count) return activeInHierarchy;
+            return MeasureActivity(count);
         }
     }
 
+    // What ActiveInHierarchy found, and the engine's count of changes it was found under.
+    private bool activeInHierarchy;
+    private long activityCount = -1;
+
+    private bool MeasureActivity(long count)
+    {
+        var active = true;
+        for (var o = this; o != null; o = o.Parent)
+        {
+            if (!o.Active || o.IsDestroyed)
+            {
+                active = false;
+                break;
+            }
+        }
+        activeInHierarchy = active;
+        activityCount = count;
+        return active;
+    }
+
     /// <summary>A destroyed object counts as gone at once: lookups skip it and its logic stops.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            if (isDestroyed == value) return;
+            isDestroyed = value;
+            Engine.ActivityChanged();
+        }
+    }
+
+    private bool isDestroyed;
 
     /// <summary>Kept when another scene is loaded.</summary>
     public bool SurvivesSceneLoad { get; set; }
@@ -156,6 +199,7 @@ public sealed class SceneObject
         Active = true;
         SurvivesSceneLoad = false;
         Parent = null;
+        Engine.ActivityChanged();
         Position = position;
         Rotation = rotation;
         name = givenName ?? built.Name;
@@ -169,6 +213,7 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Engine.ActivityChanged();
     }
 
     /// <summary>Starts a timed sequence owned by this object; it runs at once up to its first wait.</summary>
