@@ -139,7 +139,7 @@ public sealed partial class Engine
         }
         byName.Sweep();
         byTag.Sweep();
-        objects.RemoveAll(static o => o.IsDestroyed);
+        SweepDestroyed(objects);
         allBehaviours.RemoveAll(static b => b.Object.IsDestroyed);
         if (updating.RemoveAll(static b => b.Object.IsDestroyed) > 0) updatingChanged = true;
         toStart.RemoveAll(static b => b.Object.IsDestroyed);

@@ -43,13 +43,7 @@ public sealed class Guard : Actor
     public override void Update() => Refresh();
 
     /// <summary>Caches the cell and offsets of the live position.</summary>
-    public void Refresh()
-    {
-        posX = GetPosX();
-        posY = GetPosY();
-        xOffset = GetXOffset();
-        yOffset = GetYOffset();
-    }
+    public void Refresh() => ReadCell(out posX, out posY, out xOffset, out yOffset);
 
 
     public void SetAnim(string newShape)

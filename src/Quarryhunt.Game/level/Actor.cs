@@ -12,6 +12,16 @@ public abstract class Actor : LevelPart
     public int GetPosY() => reading.Row(Object.Position);
     public int GetXOffset() => reading.XOffset(Object.Position);
     public int GetYOffset() => reading.YOffset(Object.Position);
+    /// <summary>The cell and offsets at once, from one read of the position.</summary>
+    public void ReadCell(out int x, out int y, out int xOffset, out int yOffset)
+    {
+        var p = Object.Position;
+        x = reading.Column(p);
+        xOffset = reading.XOffset(p);
+        y = reading.Row(p);
+        yOffset = reading.YOffset(p);
+    }
+
     public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
     public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
 }

@@ -66,7 +66,7 @@ public sealed partial class Runner
     private void DecideMove(LevelData level)
     {
         var map = level.map;
-        int x = GetPosX(), y = GetPosY(), xo = GetXOffset(), yo = GetYOffset();
+        ReadCell(out var x, out var y, out var xo, out var yo);
         var log = Engine.Log;
 
         if (!IsFreeToMove(map, x, y, yo, log))

@@ -28,7 +28,7 @@ public sealed partial class Runner
         var level = Level;
         if (level == null) return;
         var map = level.map;
-        int x = GetPosX(), y = GetPosY(), xo = GetXOffset(), yo = GetYOffset();
+        ReadCell(out var x, out var y, out var xo, out var yo);
         var entryTile = Cells.Base(map, x, y);
         string? newShape = null;
 
@@ -179,7 +179,7 @@ public sealed partial class Runner
     private void TakeGold(LevelData level)
     {
         var map = level.map;
-        int gx = GetPosX(), gy = GetPosY(), gxo = GetXOffset(), gyo = GetYOffset();
+        ReadCell(out var gx, out var gy, out var gxo, out var gyo);
         if (Cells.Base(map, gx, gy) == Tile.Gold
             && ((gyo >= 0 && gyo < Grid.QuarterTile) || (gxo >= 0 && gxo < Grid.QuarterTile)
                 || (gy < Grid.LastRow && Cells.Base(map, gx, gy + 1) == Tile.Ladder && gyo < Grid.QuarterTile)))

@@ -77,6 +77,8 @@ public sealed class Animator
         if (sprite == null) return;
         // A still clip's one frame needs no time worked out.
         var clip = State.Clip;
-        sprite.SpriteName = clip.IsStill ? clip.FirstFrame : clip.FrameAt(NormalizedTime);
+        var frame = clip.IsStill ? clip.FirstFrame : clip.FrameAt(NormalizedTime);
+        // Most ticks show the frame already there: no store (and no write barrier) then.
+        if (!ReferenceEquals(sprite.SpriteName, frame)) sprite.SpriteName = frame;
     }
 }
