@@ -7,12 +7,14 @@ namespace Quarryhunt.Game.Runners;
 // The runner's frame tick and its movement decision.
 public sealed partial class Runner
 {
-    /// <summary>The pad's "ACT_LEFT,False"-style log lines, made once rather than every tick.</summary>
-    private static readonly Dictionary<(ActorAction, bool), string> LeftLogLines = new()
-    {
-        [(ActorAction.Left, true)] = "ACT_LEFT,True", [(ActorAction.Left, false)] = "ACT_LEFT,False",
-        [(ActorAction.Stop, true)] = "ACT_STOP,True", [(ActorAction.Stop, false)] = "ACT_STOP,False",
-    };
+    /// <summary>
+    /// The pad's "ACT_LEFT,False"-style log lines for a step left taken or not (stopped), as
+    /// constants: a table keyed by a tuple cost a hashed lookup on every step left, and code of
+    /// its own to compile in a fresh process.
+    /// </summary>
+    private static string LeftLogLine(ActorAction step, bool blocked) => step == ActorAction.Left
+        ? blocked ? "ACT_LEFT,True" : "ACT_LEFT,False"
+        : blocked ? "ACT_STOP,True" : "ACT_STOP,False";
 
     public override void Update()
     {
@@ -112,7 +114,7 @@ public sealed partial class Runner
                 var blocked = x < 1 || Cells.Act(map, x - 1, y).IsBlockOrFalseBrick();
                 if (!(xo < 1 && blocked)) moveStep = ActorAction.Left;
                 stayCurrPos = blocked;
-                log.Write(LeftLogLines[(moveStep, blocked)]);
+                log.Write(LeftLogLine(moveStep, blocked));
                 break;
             }
             case ActorAction.Right:
