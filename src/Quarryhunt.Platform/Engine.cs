@@ -72,7 +72,8 @@ public sealed partial class Engine
         current = this;
         Frame.Clear();
         // Posts that arrive from now on wait for the next tick, whatever the other thread's timing.
-        postsThisTick = posted.Count;
+        // (Counting a concurrent queue takes a snapshot of its segments; an empty one is told cheaply.)
+        postsThisTick = posted.IsEmpty ? 0 : posted.Count;
         if (pendingScene != null) LoadSceneNow(pendingScene);
         if (PlaySuspended)
         {

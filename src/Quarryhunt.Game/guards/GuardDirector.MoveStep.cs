@@ -18,11 +18,10 @@ public sealed partial class GuardDirector
     /// toward the cell's centre line, then the action and shape kept and any gold picked up. The
     /// steps come in a fixed order (up, down, left, right), each with its centring after it.
     /// </summary>
-    private void MoveGuard(int id, ActorAction act)
+    private void MoveGuard(int id, Guard v, ActorAction act)
     {
         var level = Level!;
         var map = level.map;
-        var v = Values(id)!;
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
 
         // A climb-out ends with a requested stop.

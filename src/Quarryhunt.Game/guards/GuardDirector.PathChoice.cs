@@ -7,10 +7,9 @@ namespace Quarryhunt.Game.Guards;
 // has left the hole's row; otherwise the path choice of GuardMind decides.
 public sealed partial class GuardDirector
 {
-    private ActorAction ChooseWay(int id)
+    private ActorAction ChooseWay(Guard v)
     {
         var level = Level!;
-        var v = Values(id)!;
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
         var runner = level.RunnerLogic;
         if (runner == null) return ActorAction.Stop;
@@ -24,7 +23,8 @@ public sealed partial class GuardDirector
         }
         // The thread's memo, found once: a thread-static read costs more than a field's.
         var memo = scanMemo ??= GuardScanMemo.OfThisThread;
-        return GuardMind.Choose(new MapView(level.map, memo), x, y, oy, climbing, runner.GetPosX(), runner.GetPosY(), ox < runner.GetXOffset());
+        runner.ReadCell(out var rx, out var ry, out var rxo, out _);
+        return GuardMind.Choose(new MapView(level.map, memo), x, y, oy, climbing, rx, ry, ox < rxo);
     }
 
     private GuardScanMemo? scanMemo;

@@ -33,7 +33,7 @@ public sealed partial class GuardDirector
             if (previousTileX[id] == -1) previousTileX[id] = v.posX;
             if (previousTileY[id] == -1) previousTileY[id] = v.posY;
             Cells.SetAct(map, v.posX, v.posY, Tile.Guard);
-            MoveGuard(id, ChooseWay(id));
+            MoveGuard(id, v, ChooseWay(v));
             if (previousTileX[id] != v.posX || previousTileY[id] != v.posY)
             {
                 GiveBack(map, previousTileX[id], previousTileY[id]);
