@@ -24,21 +24,34 @@ public sealed class AnimationClip
     public bool Loop { get; }
     public IReadOnlyList<string> Frames => frames;
 
-    /// <summary>A clip of one frame: that frame at every time.</summary>
-    internal bool IsStill => frames.Length == 1;
-
-    internal string FirstFrame => frames[0];
-
     /// <summary>The frame at a normalized time: looping clips wrap, others hold their last frame.</summary>
-    public string FrameAt(float normalizedTime)
+    public string FrameAt(float normalizedTime) => frames[FrameIndexAt(normalizedTime)];
+
+    internal string Frame(int index) => frames[index];
+
+    /// <summary>Where <see cref="FrameAt"/> finds its frame.</summary>
+    internal int FrameIndexAt(float normalizedTime)
     {
-        var frames = this.frames;
         var n = frames.Length;
-        if (n == 1) return frames[0];
+        if (n == 1) return 0;
         double t = normalizedTime;
         if (Loop) t -= Math.Floor(t);
         else t = Math.Clamp(t, 0, 1);
         var i = (int)(t * n);
-        return frames[Math.Min(i, n - 1)];
+        return Math.Min(i, n - 1);
+    }
+
+    /// <summary>
+    /// The normalized time at which the frame <paramref name="index"/>, shown at
+    /// <paramref name="normalizedTime"/>, gives way to the next as time runs on; infinity for a
+    /// frame that is never left (a still clip, the last frame of one that does not loop).
+    /// </summary>
+    internal double FrameEnd(float normalizedTime, int index)
+    {
+        var n = frames.Length;
+        if (n == 1) return double.PositiveInfinity;
+        if (!Loop)
+            return normalizedTime >= 1f || index == n - 1 ? double.PositiveInfinity : (double)(index + 1) / n;
+        return Math.Floor((double)normalizedTime) + (double)(index + 1) / n;
     }
 }

@@ -75,10 +75,34 @@ public sealed class Animator
     {
         var sprite = Object.Sprite;
         if (sprite == null) return;
-        // A still clip's one frame needs no time worked out.
-        var clip = State.Clip;
-        var frame = clip.IsStill ? clip.FirstFrame : clip.FrameAt(NormalizedTime);
+        var frame = FrameNow();
         // Most ticks show the frame already there: no store (and no write barrier) then.
         if (!ReferenceEquals(sprite.SpriteName, frame)) sprite.SpriteName = frame;
+    }
+
+    // The frame last worked out, and the span of the state's time over which it is sure to be
+    // the one shown: a frame lasts many ticks, and working it out takes a division and a floor.
+    private int keptState = -1;
+    private double keptFrom, keptUntil;
+    private string keptFrame = "";
+
+    // Short of the frame's end by far more than a float's rounding of the time, so that every
+    // time inside the span is certain to give the kept frame (the frame never falls as time grows).
+    private const double FrameEndMargin = 2e-6;
+
+    /// <summary>The current state's frame at its time, as <see cref="AnimationClip.FrameAt"/> gives it.</summary>
+    private string FrameNow()
+    {
+        var seconds = stateSeconds;
+        if (keptState == stateIndex && seconds >= keptFrom && seconds < keptUntil) return keptFrame;
+        var clip = State.Clip;
+        var normalized = NormalizedTime;
+        var index = clip.FrameIndexAt(normalized);
+        keptState = stateIndex;
+        keptFrom = seconds;
+        // Time running backwards (a negative speed) is simply worked out every tick.
+        keptUntil = normalized < 0f ? seconds : clip.Length * clip.FrameEnd(normalized, index) * (1 - FrameEndMargin);
+        keptFrame = clip.Frame(index);
+        return keptFrame;
     }
 }
