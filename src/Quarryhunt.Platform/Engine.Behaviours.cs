@@ -12,7 +12,8 @@ public sealed partial class Engine
     private readonly List<Behaviour> allBehaviours = new();
     // The frame ticks walk a copy of the list, so logic that changes the list mid-walk (a scene
     // loaded at once from a test's logic, say) changes nothing about this walk. The copy is made
-    // again only after the list has changed, not every tick.
+    // again only after the list has changed, not every tick: logic is only ever inserted here,
+    // which says so, and a removal anywhere shortens the list.
     private Behaviour[] updateBuffer = new Behaviour[64];
     private int updateBufferCount;
     private bool updatingChanged;
@@ -58,7 +59,7 @@ public sealed partial class Engine
 
     private void UpdateAll()
     {
-        if (updatingChanged) CopyUpdating();
+        if (updatingChanged || updating.Count != updateBufferCount) CopyUpdating();
         var buffer = updateBuffer;
         var count = updateBufferCount;
         for (var i = 0; i < count; i++)

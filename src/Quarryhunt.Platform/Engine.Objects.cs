@@ -141,7 +141,7 @@ public sealed partial class Engine
         byTag.Sweep();
         SweepDestroyed(objects);
         allBehaviours.RemoveAll(static b => b.Object.IsDestroyed);
-        if (updating.RemoveAll(static b => b.Object.IsDestroyed) > 0) updatingChanged = true;
+        updating.RemoveAll(static b => b.Object.IsDestroyed);
         toStart.RemoveAll(static b => b.Object.IsDestroyed);
         animators.RemoveAll(static a => a.Object.IsDestroyed);
         colliders.RemoveAll(static c => c.Object.IsDestroyed);
