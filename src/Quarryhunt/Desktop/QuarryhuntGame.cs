@@ -65,9 +65,6 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        // The sounds are synthesised off the main thread while the window starts; the first one
-        // due (the title's music) waits for its own clip only.
-        options.Content.Sounds?.RenderInBackground();
         window.Place();
         audio = new MonoGameAudioOutput(stderrLog);
         layout = Layout(openingView);
