@@ -35,6 +35,9 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     private readonly StderrLog stderrLog = new();
     private readonly BenchReport? bench;
     private readonly TickPacer pacer = new();
+
+    // Read on the thread pool while the window and its device are made.
+    private readonly Task<PixelFont> font = Task.Run(() => PixelFont.Load(ContentPaths.Font));
     private ViewLayout layout;
     private MouseState lastMouse;
     private int wheelSeen;
@@ -81,7 +84,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         PixelFont? font = null;
         try
         {
-            font = PixelFont.Load(ContentPaths.Font);
+            font = this.font.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or FormatException)
         {
