@@ -105,15 +105,14 @@ public sealed class SceneRenderer : IDisposable
         foreach (var o in drawList)
         {
             var s = o.Sprite!;
-            var texture = textures.Get(s.SpriteName);
-            if (texture == null) continue;
+            if (textures.Get(s.SpriteName) is not { } region) continue;
             var w = s.Width * ppu;
             var h = s.Height * ppu;
             var cx = (o.Position.X + s.OffsetX - cam.X) * ppu + width / 2f;
             var cy = height / 2f - (o.Position.Y + s.OffsetY - cam.Y) * ppu;
             var dest = new Rectangle((int)MathF.Round(cx - w / 2), (int)MathF.Round(cy - h / 2), (int)MathF.Round(w), (int)MathF.Round(h));
             var effects = s.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
-            batch.Draw(texture, dest, null, ToColor(s.Color), 0f, Vector2.Zero, effects, 0f);
+            batch.Draw(region.Texture, dest, region.Source, ToColor(s.Color), 0f, Vector2.Zero, effects, 0f);
         }
     }
 
@@ -182,9 +181,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawImage(string sprite, Rgba color, Rectangle dest)
     {
         if (color.A <= 0f) return;
-        var texture = sprite == "panel" ? textures.White : textures.Get(sprite);
-        if (texture == null) return;
-        batch.Draw(texture, dest, ToColor(color));
+        var region = sprite == "panel" ? textures.White : textures.Get(sprite);
+        if (region is not { } r) return;
+        batch.Draw(r, dest, ToColor(color));
     }
 
     /// <summary>
