@@ -11,6 +11,7 @@ public static class WindowRun
         // The sounds are synthesised off the main thread from before the window opens, the first
         // scene's own first: they are ready by its first tick, and a headless run makes none.
         options.Content.Sounds?.RenderInBackground(FirstSounds(options.StartScene));
+        StartUpWarmer.Start(options);
         using var game = new QuarryhuntGame(options);
         game.Run();
         return game.ExitCode;
