@@ -93,6 +93,17 @@ public abstract class LevelScene : Behaviour
         if (KeepsRunner) RunnerLogic = Runner?.GetBehaviour<Runners.Runner>();
     }
 
+    /// <summary>Back to holding no level, as before the first build: counters at zero, no grid, no guards, no runner.</summary>
+    protected void ForgetBuild()
+    {
+        ResetCounters();
+        map = LevelMap.Empty;
+        guardobjects.Clear();
+        guardStates.Clear();
+        Runner = null;
+        RunnerLogic = null;
+    }
+
     public void DrawGround() => LevelBuilder.DrawGround(Engine, Ground, Object.Rotation);
 
     private TileTemplates Templates => new(Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player);

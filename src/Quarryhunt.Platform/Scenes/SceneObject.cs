@@ -140,6 +140,19 @@ public sealed class SceneObject
 
     internal void RemoveChildInternal(SceneObject child) => children.Remove(child);
 
+    /// <summary>Made by the set-up of the scene shown, which keeps it when loaded again.</summary>
+    internal bool KeptWithScene { get; set; }
+
+    /// <summary>The children as they were, in that order, once everything else under it has gone.</summary>
+    internal void PutBackChildren(SceneObject[] kept)
+    {
+        var same = children.Count == kept.Length;
+        for (var i = 0; same && i < kept.Length; i++) same = children[i] == kept[i];
+        if (same) return;
+        children.Clear();
+        children.AddRange(kept);
+    }
+
     /// <summary>
     /// Whether a destroyed object can come back as a new one of its template: it holds nothing
     /// more than its template built (no parts the engine cannot put back, no logic added since).
