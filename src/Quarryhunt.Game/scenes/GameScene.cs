@@ -46,8 +46,8 @@ public static class GameScene
             LevelTexts = content.Levels,
             cam = cam,
             Chest = Templates.GameChest,
-            Guard = Templates.Guard(),
-            Player = Templates.Player(),
+            Guard = Templates.GameGuard,
+            Player = Templates.GamePlayer,
         };
         Templates.GiveTiles(levelData);
 

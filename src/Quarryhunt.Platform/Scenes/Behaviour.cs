@@ -70,7 +70,9 @@ public abstract class Behaviour
     /// <summary>
     /// Puts this logic's own state back as its scene's set-up left it, creation step included,
     /// for the scene loaded again; the engine puts the object and its widget back, and the
-    /// logic gets its start step again as new logic would.
+    /// logic gets its start step again as new logic would. On an object of a reusable template
+    /// handed out again it puts the logic back as the template built it; its creation step then
+    /// runs again.
     /// </summary>
     public virtual void ResetAsBuilt() { }
 }
