@@ -23,5 +23,8 @@ public abstract class Actor : LevelPart
     }
 
     public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
+    /// <summary>Forgets the last reading, as a new actor knows none (for an actor handed out again).</summary>
+    protected void ForgetReading() => reading = default;
+
     public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
 }
