@@ -16,6 +16,7 @@ public sealed partial class GuardDirector
         climbOutTime = 2.5f;
         (spareTileX, spareTileY) = (previousTileX, previousTileY);
         previousTileX = previousTileY = Array.Empty<int>();
+        scanMemo = null;
     }
 
     // The last level's cells arrays, for the start step to refill rather than make anew.
