@@ -26,7 +26,7 @@ public class VerifyLevelsCommandTests
         var lines = run.OutputLines;
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("level,title,guards,gold,runner_row,won,frames,digs,guards_buried,near_share,dig_free_plan,", lines[0]);
-        Assert.Matches(@"^1,[^,]+,0,\d+,\d+,yes,\d+,\d+,0,0\.000,(yes|no),yes,(yes|no)$", lines[1]);
+        Assert.Matches(@"^1,[^,]+,0,\d+,\d+,yes,\d+,\d+,0,0\.000,(yes|no),yes,(yes|no),$", lines[1]);
         Assert.StartsWith("12,", lines[2]);
         Assert.Contains("proven 2/2", run.Errors);
     }

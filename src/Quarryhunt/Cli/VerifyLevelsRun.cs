@@ -13,13 +13,16 @@ public sealed class VerifyLevelsRun
 {
     private readonly IReadOnlyList<string> levels;
     private readonly IReadOnlyList<string> titles;
+    private readonly IReadOnlyDictionary<int, IReadOnlyList<string>> motifs;
     private readonly string solutions;
     private readonly List<int> chosen;
 
-    private VerifyLevelsRun(IReadOnlyList<string> levels, IReadOnlyList<string> titles, string solutions, List<int> chosen)
+    private VerifyLevelsRun(IReadOnlyList<string> levels, IReadOnlyList<string> titles, IReadOnlyDictionary<int, IReadOnlyList<string>> motifs,
+        string solutions, List<int> chosen)
     {
         this.levels = levels;
         this.titles = titles;
+        this.motifs = motifs;
         this.solutions = solutions;
         this.chosen = chosen;
     }
@@ -38,7 +41,7 @@ public sealed class VerifyLevelsRun
         }
         var levelsFolder = Path.GetDirectoryName(tablePath)!;
         var solutions = Path.GetFullPath(solutionsPath ?? Path.Combine(Path.GetDirectoryName(levelsFolder) ?? levelsFolder, SolutionFile.Folder));
-        return new VerifyLevelsRun(table.Texts, table.Titles, solutions, VerifyLevelsSelection.Parse(selection, table.Count));
+        return new VerifyLevelsRun(table.Texts, table.Titles, MotifNotes.Read(File.ReadAllText(tablePath)), solutions, VerifyLevelsSelection.Parse(selection, table.Count));
     }
 
     public int Execute(TextWriter stdout, bool terminal, bool solve, bool fresh, int jobs)
@@ -70,7 +73,8 @@ public sealed class VerifyLevelsRun
     {
         var figures = new LevelFigures[chosen.Count];
         Parallel.For(0, chosen.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
-            figures[i] = LevelSurvey.Measure(levels, titles, chosen[i], ReadSolution(SolutionFile.PathFor(solutions, chosen[i]))));
+            figures[i] = LevelSurvey.Measure(levels, titles, chosen[i], ReadSolution(SolutionFile.PathFor(solutions, chosen[i])),
+                motifs.GetValueOrDefault(chosen[i])));
         if (csv) SurveyReport.WriteCsv(stdout, figures);
         else SurveyReport.WriteText(stdout, figures, wholeTable: chosen.Count == levels.Count);
     }

@@ -8,7 +8,8 @@ public class DesignTargetsTests
     private static List<LevelFigures> GoodTable() => Enumerable.Range(1, 201).Select(n => new LevelFigures(
         n, $"Level {n}", Guards: 1 + (n - 1) / 20, Gold: 5, RunnerRow: n % 2 == 0 ? 4 : 14, Won: true,
         Frames: 1000 + 100 * ((n - 1) / 20) + n % 7, Digs: 3, GuardsBuried: 1, NearShare: 0.3,
-        DigFreePlan: n <= 10, PlanWinsAsIs: n <= 40, Mirrored: n % 10 == 0)).ToList();
+        DigFreePlan: n <= 10, PlanWinsAsIs: n <= 40, Mirrored: n % 10 == 0,
+        Motifs: n <= 10 ? [] : [$"motif {n % 8}"])).ToList();
 
     private static TargetCheck Check(List<LevelFigures> table, string starts) =>
         DesignTargets.Check(table).Single(c => c.Target.StartsWith(starts, StringComparison.Ordinal));
@@ -55,6 +56,24 @@ public class DesignTargetsTests
         "Mirrored" => 21,
         _ => 1,
     };
+
+    [Fact]
+    public void AMotifInTooFewLevelsIsNamedWithItsCount()
+    {
+        var table = GoodTable().Select(l => l.Motifs is ["motif 3"] && l.Level > 60 ? l with { Motifs = ["motif 4"] } : l).ToList();
+        var check = Check(table, "at least 8 motifs");
+        Assert.False(check.Met);
+        Assert.Equal("8 motifs; too few levels: motif 3 (7)", check.Seen);
+    }
+
+    [Fact]
+    public void ATableNotesItsMotifsOnTheLineBeforeALevelsHeader()
+    {
+        var notes = MotifNotes.Read("; Levels\nlevel 1  A\n\n; motifs: sealed gold, far exit\nlevel 2  B\n\nlevel 3\n; motifs: bar traverse\nlevel 4\n");
+        Assert.Equal([2, 4], notes.Keys.Order());
+        Assert.Equal(["sealed gold", "far exit"], notes[2]);
+        Assert.Equal(["bar traverse"], notes[4]);
+    }
 
     [Fact]
     public void ABandNoLongerThanTheOneBeforeIsNamed()

@@ -39,7 +39,7 @@ public class LevelSurveyTests
 
         var figures = LevelSurvey.Measure(levels, new[] { "Test Room" }, 1, InputScript.Parse(proof.Script!, "proof"));
 
-        Assert.Equal(new LevelFigures(1, "Test Room", 0, 1, runnerRow, true, proof.Frame, digs, 0, 0, digFree, true, false), figures);
+        Assert.Equal(new LevelFigures(1, "Test Room", 0, 1, runnerRow, true, proof.Frame, digs, 0, 0, digFree, true, false, Array.Empty<string>()), figures);
     }
 
     [Fact]

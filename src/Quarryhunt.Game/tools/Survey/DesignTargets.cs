@@ -18,6 +18,8 @@ public static class DesignTargets
     public const double MirroredAtMost = 0.20;
     public const int HighStartRow = 10;
     public const int HighStartsAtLeast = 40;
+    public const int MotifsAtLeast = 8;
+    public const int LevelsPerMotif = 15;
 
     public static IReadOnlyList<TargetCheck> Check(IReadOnlyList<LevelFigures> levels)
     {
@@ -32,6 +34,8 @@ public static class DesignTargets
         var repeated = levels.GroupBy(l => l.Title.Trim(), StringComparer.OrdinalIgnoreCase)
             .Where(g => g.Count() > 1 || g.Key.Length == 0).Select(g => g.Key.Length == 0 ? "(untitled)" : g.Key).ToList();
         var share = matterPool.Count == 0 ? 0 : guardsMatter / (double)matterPool.Count;
+        var motifUse = levels.SelectMany(l => l.Motifs.Distinct()).GroupBy(m => m).ToDictionary(g => g.Key, g => g.Count());
+        var rare = motifUse.Where(m => m.Value < LevelsPerMotif).Select(m => $"{m.Key} ({m.Value})").ToList();
         return new[]
         {
             new TargetCheck($"the dig is needed in at least {DigNeededAtLeast} of levels {FirstDesigned}+", needDig >= DigNeededAtLeast,
@@ -46,6 +50,8 @@ public static class DesignTargets
                 $"{mirrored} of {levels.Count}"),
             new TargetCheck($"at least {HighStartsAtLeast} levels start the runner above row {HighStartRow}", high >= HighStartsAtLeast,
                 $"{high}"),
+            new TargetCheck($"at least {MotifsAtLeast} motifs, each in at least {LevelsPerMotif} levels", motifUse.Count >= MotifsAtLeast && rare.Count == 0,
+                rare.Count == 0 ? $"{motifUse.Count} motifs" : $"{motifUse.Count} motifs; too few levels: " + string.Join(", ", rare)),
             new TargetCheck("every title distinct", repeated.Count == 0,
                 repeated.Count == 0 ? "all distinct" : "repeated or missing: " + string.Join(", ", repeated.Take(8)) + (repeated.Count > 8 ? ", …" : "")),
         };

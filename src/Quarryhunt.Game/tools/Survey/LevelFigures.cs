@@ -13,6 +13,7 @@ namespace Quarryhunt.Game.Tools.Survey;
 /// <param name="DigFreePlan">a way through exists for a runner who never digs, guards left out</param>
 /// <param name="PlanWinsAsIs">the guard-free plan, pressed as it stands with the guards in the game, wins</param>
 /// <param name="Mirrored">the terrain and the gold are the same mirrored left to right</param>
+/// <param name="Motifs">the situations the table's notes say the level is built around</param>
 public sealed record LevelFigures(
     int Level,
     string Title,
@@ -26,4 +27,5 @@ public sealed record LevelFigures(
     double NearShare,
     bool DigFreePlan,
     bool PlanWinsAsIs,
-    bool Mirrored);
+    bool Mirrored,
+    IReadOnlyList<string> Motifs);

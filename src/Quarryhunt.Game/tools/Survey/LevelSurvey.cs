@@ -15,7 +15,9 @@ public static class LevelSurvey
     public const int NearCells = 3;
 
     /// <param name="solution">the level's saved solution; null when it has none (the play figures are then zero)</param>
-    public static LevelFigures Measure(IReadOnlyList<string> levels, IReadOnlyList<string> titles, int level, InputScript? solution)
+    /// <param name="motifs">what the table's notes say the level is built around</param>
+    public static LevelFigures Measure(IReadOnlyList<string> levels, IReadOnlyList<string> titles, int level, InputScript? solution,
+        IReadOnlyList<string>? motifs = null)
     {
         var text = levels[level - 1];
         var watched = solution == null ? default : SolutionWatch.Replay(levels, level, solution);
@@ -33,7 +35,8 @@ public static class LevelSurvey
             watched.NearShare,
             Planner.Solve(text, digs: false).Solved,
             PlanAsIs.Wins(levels, level, plan),
-            Mirrored(text));
+            Mirrored(text),
+            motifs ?? Array.Empty<string>());
     }
 
     /// <summary>The runner's starting row, or -1 for a level without a runner.</summary>

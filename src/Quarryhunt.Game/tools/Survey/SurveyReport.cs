@@ -9,19 +9,27 @@ public static class SurveyReport
     public static readonly string[] CsvColumns =
     {
         "level", "title", "guards", "gold", "runner_row", "won", "frames", "digs", "guards_buried",
-        "near_share", "dig_free_plan", "plan_wins_as_is", "mirrored",
+        "near_share", "dig_free_plan", "plan_wins_as_is", "mirrored", "motifs",
     };
 
     public static void WriteText(TextWriter o, IReadOnlyList<LevelFigures> levels, bool wholeTable)
     {
-        o.WriteLine("level | title                          | guards | gold | row | frames | digs | buried | near | dig-free plan | plan as is | mirror");
+        o.WriteLine("level | title                          | guards | gold | row | frames | digs | buried | near | dig-free plan | plan as is | mirror | motifs");
         foreach (var l in levels)
-            o.WriteLine(Invariant($"{l.Level,5} | {Clip(l.Title, 30),-30} | {l.Guards,6} | {l.Gold,4} | {l.RunnerRow,3} | {Frames(l),6} | {l.Digs,4} | {l.GuardsBuried,6} | {l.NearShare * 100,3:0}% | {YesNo(l.DigFreePlan),-13} | {(l.PlanWinsAsIs ? "wins" : "loses"),-10} | {YesNo(l.Mirrored)}"));
+            o.WriteLine(Invariant($"{l.Level,5} | {Clip(l.Title, 30),-30} | {l.Guards,6} | {l.Gold,4} | {l.RunnerRow,3} | {Frames(l),6} | {l.Digs,4} | {l.GuardsBuried,6} | {l.NearShare * 100,3:0}% | {YesNo(l.DigFreePlan),-13} | {(l.PlanWinsAsIs ? "wins" : "loses"),-10} | {YesNo(l.Mirrored),-6} | {string.Join(", ", l.Motifs)}"));
         o.WriteLine();
         o.WriteLine("band    | levels | guards | median frames | digs | buried | near | dig-free plans | plans winning as is | mirrored");
         foreach (var b in BandFigures.Of(levels))
             o.WriteLine(Invariant($"{b.From,3}-{b.To,-3} | {b.Levels,6} | {b.MeanGuards,6:0.00} | {b.MedianFrames,13:0} | {b.MeanDigs,4:0.0} | {b.MeanGuardsBuried,6:0.00} | {b.MeanNearShare * 100,3:0}% | {b.DigFreePlans,14} | {b.PlansWinningAsIs,19} | {b.Mirrored,8}"));
         o.WriteLine();
+        var motifs = levels.SelectMany(l => l.Motifs).GroupBy(m => m).OrderBy(g => g.Min(m => levels.First(l => l.Motifs.Contains(m)).Level)).ToList();
+        if (motifs.Count > 0)
+        {
+            o.WriteLine("motif                | levels | first");
+            foreach (var g in motifs)
+                o.WriteLine(Invariant($"{g.Key,-20} | {g.Count(),6} | {levels.First(l => l.Motifs.Contains(g.Key)).Level,5}"));
+            o.WriteLine();
+        }
         if (!wholeTable)
         {
             o.WriteLine("design targets: judged on the whole table only");
@@ -40,7 +48,7 @@ public static class SurveyReport
             {
                 Invariant($"{l.Level}"), Quote(l.Title), Invariant($"{l.Guards}"), Invariant($"{l.Gold}"), Invariant($"{l.RunnerRow}"),
                 YesNo(l.Won), Invariant($"{l.Frames}"), Invariant($"{l.Digs}"), Invariant($"{l.GuardsBuried}"),
-                Invariant($"{l.NearShare:0.000}"), YesNo(l.DigFreePlan), YesNo(l.PlanWinsAsIs), YesNo(l.Mirrored),
+                Invariant($"{l.NearShare:0.000}"), YesNo(l.DigFreePlan), YesNo(l.PlanWinsAsIs), YesNo(l.Mirrored), Quote(string.Join("; ", l.Motifs)),
             }));
     }
 
