@@ -65,13 +65,15 @@ public sealed class LevelDesigner
         {
             Guards = brief.Guards,
             HighStart = brief.HighStart,
-            CutLine = stamps.CutLine is { } k ? Lines[k] : null,
+            StartRoom = stamps.StartRoom,
             ExitColumn = motifs.Contains(Motif.FarExit) ? exitColumn : null,
             GuardSpots = stamps.GuardSpots,
         };
         if (!placement.PlaceRunner()) return Fail("no start for the runner");
-        RouteRepair.Link(layout, rng, placement.Runner);
-        if (placement.Landing() is { } landing) RouteRepair.Link(layout, rng, landing);
+        // From a walled start the runner's ways begin where it lands after digging out.
+        if (stamps.StartRoom == null) RouteRepair.Link(layout, rng, placement.Runner);
+        else if (placement.Landing() is { } landing) RouteRepair.Link(layout, rng, landing);
+        else return Fail("no way out of the walled start");
         if (!placement.PlaceGold()) return Fail("no room for the gold");
         if (!placement.PlaceGuards()) return Fail("no room for the guards");
         RouteRepair.Hide(layout, rng, t);

@@ -18,7 +18,7 @@ public enum Motif
     /// <summary>Gold under two layers of brick, reached only by digging far, near and then below the far hole.</summary>
     TwoLayerDig,
 
-    /// <summary>No ladder down from the upper floors: the way to the lower ones is a dig and a drop.</summary>
+    /// <summary>The runner starts walled in, no ladder and no gap: the way out is a dig through the floor and a drop.</summary>
     DigAndDrop,
 
     /// <summary>A guard's ladder coming down onto brick, where a hole dug at its foot catches it.</summary>

@@ -61,24 +61,56 @@ public sealed class MotifStamps
         return true;
     }
 
-    /// <summary>Closes a floor line and hides the ladders below it: the floors beneath are reached by digging through.</summary>
+    /// <summary>
+    /// Walls the runner's start into a room of its own: solid on both sides, no ladder, a closed
+    /// ceiling and a brick floor over open air. The only way on is to dig through the floor and drop.
+    /// </summary>
     private bool CutFloor()
     {
-        var options = Enumerable.Range(0, Lines.Count - 1).Where(k => Lines[k] < Grid.Height - 1 && k + 1 < Lines.Count - 0).ToList();
-        if (options.Count == 0 || CutLine != null) return false;
-        var k = rng.Pick(options);
-        int line = Lines[k], next = Lines[k + 1];
-        for (var x = layout.First; x <= layout.Last; x++)
+        var options = new List<(int K, int A, int B)>();
+        for (var k = 1; k + 1 < Lines.Count; k++)
         {
-            if (layout.IsReserved(x, line)) continue;
-            if (G[x, line] is ' ' or 'X') G[x, line] = '#';
+            int ceiling = Lines[k - 1], floor = Lines[k];
+            if (floor - ceiling < 3 || floor >= Grid.Height - 1) continue;
+            for (var w = 5; w <= 8; w++)
+                for (var a = layout.First + 1; a + w <= layout.Last; a++)
+                {
+                    var b = a + w - 1;
+                    if (RoomFree(a - 1, b + 1, ceiling, floor) && Enumerable.Range(a, w).Any(x => G[x, floor + 1] == ' ')) options.Add((k, a, b));
+                }
         }
-        foreach (var x in ladders[k])
-            for (var y = line; y < next && y < Grid.Height; y++)
-                if (G[x, y] == 'H') G[x, y] = 'S';
-        layout.LadderFreeRooms.Add(k);
-        CutLine = k;
-        Stamped.Add(new StampedMotif(Motif.DigAndDrop, 0, line, k));
+        if (options.Count == 0 || CutLine != null) return false;
+        var (line, from, to) = rng.Pick(options);
+        int top = Lines[line - 1], bottom = Lines[line];
+        for (var y = top + 1; y < bottom; y++)
+        {
+            G[from - 1, y] = G[to + 1, y] = '@';
+            for (var x = from; x <= to; x++) G[x, y] = ' ';
+        }
+        for (var x = from - 1; x <= to + 1; x++)
+        {
+            if (!Reach.Blocks(G[x, top])) G[x, top] = '#';
+            G[x, bottom] = x < from || x > to ? (Reach.Blocks(G[x, bottom]) ? G[x, bottom] : '#') : '#';
+        }
+        for (var y = top; y <= bottom; y++)
+            for (var x = from - 1; x <= to + 1; x++) Reserve(x, y);
+        CutLine = line;
+        StartRoom = (from, to, bottom - 1);
+        Stamped.Add(new StampedMotif(Motif.DigAndDrop, from, bottom, line) { Length = to - from + 1 });
+        return true;
+    }
+
+    /// <summary>The walled start of a dig and drop: its columns and its walking row.</summary>
+    public (int From, int To, int Y)? StartRoom { get; private set; }
+
+    private bool RoomFree(int a, int b, int top, int bottom)
+    {
+        for (var y = top; y <= bottom; y++)
+            for (var x = a; x <= b; x++)
+                if (layout.IsReserved(x, y)) return false;
+        // The walls must not cut a ladder that others rely on, nor stand in the exit's column.
+        for (var y = top; y < bottom; y++)
+            if (G[a, y] is 'H' or 'S' || G[b, y] is 'H' or 'S') return false;
         return true;
     }
 
@@ -188,14 +220,16 @@ public sealed class MotifStamps
 
     private bool CutHolds(Grid g, StampedMotif m)
     {
-        int line = m.Y, next = m.Room + 1 < Lines.Count ? Lines[m.Room + 1] : Grid.Height;
-        for (var x = 0; x < Grid.Width; x++)
+        int from = m.X, to = m.X + m.Length - 1, floor = m.Y, top = Lines[m.Room - 1];
+        for (var y = top + 1; y < floor; y++)
         {
-            if (g[x, line] is ' ' or 'X' or 'H' or '$' or '-') return false;
-            for (var y = line; y < next && y < Grid.Height; y++)
-                if (g[x, y] == 'H') return false;
+            if (g[from - 1, y] != '@' || g[to + 1, y] != '@') return false;
+            for (var x = from; x <= to; x++)
+                if (g[x, y] is 'H' or 'S' or '-') return false;
         }
+        for (var x = from; x <= to; x++)
+            if (g[x, floor] != '#' || !Reach.Blocks(g[x, top])) return false;
         var runner = g.Find('&').Single();
-        return runner.Y < line && g.Find('$').Any(c => c.Y > line);
+        return runner.Y == floor - 1 && runner.X >= from && runner.X <= to;
     }
 }

@@ -27,11 +27,11 @@ public sealed class Placement
     /// <summary>Start the runner above row <see cref="HighRow"/>.</summary>
     public bool HighStart { get; init; }
 
-    /// <summary>The row of a floor line with no way down but digging: the runner starts above it, and gold waits below.</summary>
-    public int? CutLine { get; init; }
-
     /// <summary>The exit's column when the gold must keep away from it.</summary>
     public int? ExitColumn { get; init; }
+
+    /// <summary>The walled room the runner starts in, for a dig and drop.</summary>
+    public (int From, int To, int Y)? StartRoom { get; init; }
 
     /// <summary>Stretches where a motif wants a guard to start.</summary>
     public IReadOnlyList<GuardSpot> GuardSpots { get; init; } = [];
@@ -42,10 +42,16 @@ public sealed class Placement
 
     public bool PlaceRunner()
     {
+        if (StartRoom is { } room)
+        {
+            Runner = (rng.Int(room.From, room.To), room.Y);
+            G[Runner.X, Runner.Y] = '&';
+            return true;
+        }
         var bottom = layout.Lines[^1] - 1;
-        var onBottom = !HighStart && CutLine == null && rng.Chance(0.45);
+        var onBottom = !HighStart && rng.Chance(0.45);
         var starts = layout.StandingCells()
-            .Where(c => CutLine is { } cut ? c.Y < cut : HighStart ? c.Y < HighRow : !onBottom || c.Y == bottom).ToList();
+            .Where(c => HighStart ? c.Y < HighRow : !onBottom || c.Y == bottom).ToList();
         var middle = starts.Where(c => c.X is >= Layout.Mid - 2 and <= Layout.Mid + 3).ToList();
         if (layout.Mirrored && middle.Count > 0) starts = middle;
         if (starts.Count == 0) return false;
@@ -54,12 +60,12 @@ public sealed class Placement
         return true;
     }
 
-    /// <summary>Where the runner first comes to rest below the cut floor line, or null without one.</summary>
+    /// <summary>Where the runner first comes to rest out of its walled start, or null without one.</summary>
     public (int X, int Y)? Landing()
     {
-        if (CutLine is not { } cut) return null;
+        if (StartRoom is not { } room) return null;
         var reach = Reach.From(G, Runner.X, Runner.Y, revealed: false);
-        foreach (var c in layout.StandingCells().Where(c => c.Y > cut).OrderBy(c => c.Y))
+        foreach (var c in layout.StandingCells().Where(c => c.Y > room.Y).OrderBy(c => c.Y))
             if (reach[c.Y * Grid.Width + c.X]) return c;
         return null;
     }
@@ -67,13 +73,12 @@ public sealed class Placement
     public bool PlaceGold()
     {
         var linked = Reach.RoundTrip(G, Runner.X, Runner.Y);
-        if (Landing() is { } landing)
+        if (StartRoom != null)
         {
-            // Below the cut the gold is fetched there and back from where the runner lands.
-            var below = Reach.RoundTrip(G, landing.X, landing.Y);
-            for (var i = 0; i < linked.Length; i++) linked[i] |= below[i] && i / Grid.Width > CutLine;
+            // Out of the walled start the gold is fetched there and back from where the runner lands.
+            if (Landing() is not { } landing) return false;
+            linked = Reach.RoundTrip(G, landing.X, landing.Y);
         }
-        else if (CutLine != null) return false;
         bool Linked(int x, int y) => linked[y * Grid.Width + x] && (ExitColumn is not { } exit || Math.Abs(x - exit) >= MotifStamps.FarColumns);
         var right = layout.Mirrored ? Layout.Mid : Grid.Width - 1;
         var standing = layout.StandingCells()
@@ -115,13 +120,6 @@ public sealed class Placement
                 if (cell.X >= 0 && chosen.Count < picks) chosen.Add(cell);
             }
 
-        // A cut level needs gold on both sides of the cut: the dig down is the way to it.
-        if (CutLine is { } line && !chosen.Any(c => c.Y > line))
-        {
-            var low = standing.Where(c => c.Y > line && Apart(chosen, c, 3)).ToList();
-            if (low.Count == 0) return false;
-            chosen[^1] = rng.Pick(low);
-        }
         foreach (var (x, y) in chosen)
         {
             G[x, y] = '$';

@@ -8,12 +8,13 @@ using Quarryhunt.Tools.LevelGenerator;
 // with the autopilot's proof of every level. The same seed, the same handmade.txt and the same
 // game rules always give the same files, so --check can tell whether the shipped table is what
 // the generator makes (a change to the rules may change the levels the autopilot can win).
-const string Usage = "usage: LevelGenerator [--seed N] [--handmade FILE] [--finale FILE] [--titles FILE] [--out FILE] [--solutions DIR] [--jobs N] [--check] [--verbose] [--try A-B]";
+const string Usage = "usage: LevelGenerator [--seed N] [--handmade FILE] [--finale FILE] [--titles FILE] [--out FILE] [--solutions DIR] [--jobs N] [--check] [--verbose] [--try A-B] [--prove FILE]";
 
 ulong seed = 2026;
 string? handmadePath = null, finalePath = null, titlesPath = null, outPath = null, solutionsPath = null;
 var jobs = Environment.ProcessorCount;
 (int From, int To)? trial = null;
+string? provePath = null;
 var check = false;
 var verbose = false;
 for (var i = 0; i < args.Length; i++)
@@ -31,6 +32,7 @@ for (var i = 0; i < args.Length; i++)
             case "--out": outPath = Value(); break;
             case "--solutions": solutionsPath = Value(); break;
             case "--check": check = true; break;
+            case "--prove": provePath = Value(); break;
             case "--try":
                 var range = Value().Split('-');
                 var a = int.Parse(range[0], NumberStyles.None, CultureInfo.InvariantCulture);
@@ -63,6 +65,7 @@ try
     var finale = File.Exists(finalePath) ? LevelTable.Load(finalePath) : null;
     var finaleMotifs = File.Exists(finalePath) ? MotifNotes.Read(File.ReadAllText(finalePath)) : new Dictionary<int, IReadOnlyList<string>>();
     var titles = TitleMaker.Load(titlesPath, handmade.Titles.Concat(finale?.Titles ?? []));
+    if (provePath != null) return HandMade.Report(LevelTable.Load(provePath), TableGenerator.LevelCount, jobs);
     if (trial is { } t)
     {
         // Designs a few levels to their briefs and shows them, writing nothing: for tuning the generator.
