@@ -67,3 +67,65 @@ public class MotifTests
         Assert.False(template.Holds(g, 10, 6));
     }
 }
+
+public class MotifDesignTests
+{
+    /// <summary>The first design for a brief of this one motif that the planner can finish, and its designer.</summary>
+    private static (Grid Grid, LevelDesigner Designer) FirstDesign(Motif motif, int guards = 2)
+    {
+        var brief = LevelBrief.Free with { Motifs = [motif], Guards = guards };
+        for (var attempt = 0; attempt < 500; attempt++)
+        {
+            var designer = new LevelDesigner(Rng.For(7, 100, attempt), 0.5, brief);
+            if (designer.Design() is { } grid && Planner.Solve(grid.Text).Solved) return (grid, designer);
+        }
+        throw new InvalidOperationException($"no design with a {motif} in 500 attempts");
+    }
+
+    [Theory]
+    [InlineData(Motif.SealedGold)]
+    [InlineData(Motif.FalseFloor)]
+    [InlineData(Motif.BarTraverse)]
+    [InlineData(Motif.TwoLayerDig)]
+    [InlineData(Motif.DigAndDrop)]
+    [InlineData(Motif.LadderFootTrap)]
+    [InlineData(Motif.StoneGold)]
+    [InlineData(Motif.FarExit)]
+    public void ADesignBuiltAroundAMotifHasItAndTheGuardsItAsksFor(Motif motif)
+    {
+        var (grid, designer) = FirstDesign(motif);
+        Assert.Contains(designer.Motifs, m => m.Motif == motif);
+        Assert.Equal(2, grid.Count('0'));
+    }
+
+    [Fact]
+    public void AWalledStartIsLeftOnlyByDigging()
+    {
+        var (grid, designer) = FirstDesign(Motif.DigAndDrop);
+        var room = designer.Motifs.Single(m => m.Motif == Motif.DigAndDrop);
+        var runner = grid.Find('&').Single();
+        Assert.Equal(room.Y - 1, runner.Y);
+        Assert.InRange(runner.X, room.X, room.X + room.Length - 1);
+        Assert.False(Planner.Solve(grid.Text, digs: false).Solved);
+        Assert.Equal('@', grid[room.X - 1, runner.Y]);
+        Assert.Equal('@', grid[room.X + room.Length, runner.Y]);
+    }
+
+    [Fact]
+    public void AFarExitKeepsEveryPieceOfGoldTwelveColumnsAway()
+    {
+        var (grid, _) = FirstDesign(Motif.FarExit);
+        var exit = grid.Find('S').Where(c => c.Y == 0).Select(c => c.X).Single();
+        Assert.All(grid.Find('$'), g => Assert.True(Math.Abs(g.X - exit) >= MotifStamps.FarColumns, $"gold at [{g.X},{g.Y}], exit in column {exit}"));
+    }
+
+    [Fact]
+    public void ABarTraverseHangsOverAGuardWithGoldOnALedgeAtItsEnd()
+    {
+        var (grid, designer) = FirstDesign(Motif.BarTraverse);
+        var bar = designer.Motifs.Single(m => m.Motif == Motif.BarTraverse);
+        var end = bar.X + bar.Direction * (bar.Length + 1);
+        Assert.Equal(('$', '#'), (grid[end, bar.Y], grid[end, bar.Y + 1]));
+        Assert.All(Enumerable.Range(1, bar.Length), i => Assert.Equal('-', grid[bar.X + bar.Direction * i, bar.Y]));
+    }
+}

@@ -77,9 +77,7 @@ public sealed class LevelDesigner
         if (!placement.PlaceGold()) return Fail("no room for the gold");
         if (!placement.PlaceGuards()) return Fail("no room for the guards");
         RouteRepair.Hide(layout, rng, t);
-        if (stamps.Holds(G, exitColumn) is { } broken) return Fail(broken);
-        if (motifs.Contains(Motif.FarExit) && G.Find('$').Any(c => Math.Abs(c.X - exitColumn) < MotifStamps.FarColumns))
-            return Fail("gold near the far exit");
+        if (stamps.Holds(G) is { } broken) return Fail(broken);
         return G;
     }
 
@@ -222,6 +220,7 @@ public sealed class LevelDesigner
             layout.Reserved[y * Grid.Width + at] = far;
         }
         exitColumn = at;
+        if (far) stamps.NoteFarExit(at);
         return true;
     }
 }

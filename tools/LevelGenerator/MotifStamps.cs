@@ -38,7 +38,7 @@ public sealed class MotifStamps
         Motif.DigAndDrop => CutFloor(),
         Motif.LadderFootTrap => TrapAtLadderFoot(),
         Motif.BarTraverse => BarOverGuards(),
-        Motif.FarExit => true, // settled when the exit and the gold are placed
+        Motif.FarExit => true, // drawn when the exit is placed (NoteFarExit), kept clear when the gold is
         _ => StampTemplate(motif, MotifTemplates.For(motif)!),
     };
 
@@ -188,16 +188,20 @@ public sealed class MotifStamps
         return true;
     }
 
+    /// <summary>Records the exit put far from the gold, in its column.</summary>
+    public void NoteFarExit(int column) => Stamped.Add(new StampedMotif(Motif.FarExit, column, 0));
+
     private void Reserve(int x, int y) => layout.Reserved[y * Grid.Width + x] = true;
 
     /// <summary>Why a stamped motif no longer stands in the finished level, or null when every one does.</summary>
-    public string? Holds(Grid g, int exitColumn)
+    public string? Holds(Grid g)
     {
         foreach (var m in Stamped)
         {
             var ok = m.Motif switch
             {
                 Motif.DigAndDrop => CutHolds(g, m),
+                Motif.FarExit => g[m.X, 0] == 'S' && g.Find('$').All(c => Math.Abs(c.X - m.X) >= FarColumns),
                 Motif.LadderFootTrap => g[m.X, m.Y - 1] == 'H' && g[m.X - 1, m.Y] == '#' && g[m.X + 1, m.Y] == '#'
                     && GuardIn(g, GuardSpotFor(m)),
                 Motif.BarTraverse => Enumerable.Range(1, m.Length).All(i => g[m.X + m.Direction * i, m.Y] == '-')
