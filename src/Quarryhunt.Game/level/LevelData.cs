@@ -122,6 +122,7 @@ public sealed partial class LevelData : LevelScene
     private IEnumerable<Wait> PlayMainMusic()
     {
         yield return Wait.ForSeconds(MainMusicDelay);
+        if (Settings is { } settings) Sound?.ChooseMainMusic(settings.Level);
         Sound?.PlaySound("mainMusic");
     }
 
