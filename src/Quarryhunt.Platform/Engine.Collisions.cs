@@ -30,27 +30,42 @@ public sealed partial class Engine
         return best;
     }
 
+    // Each box's corners and whether it takes part, measured once per pass rather than once per
+    // pair; a report may move, resize, switch off or add boxes, so after one they are measured again.
+    private OverlapBox[] boxes = new OverlapBox[16];
+
     private void ReportOverlaps()
     {
         (overlapsBefore, overlaps) = (overlaps, overlapsBefore);
         overlaps.Clear();
+        MeasureBoxes();
         for (var i = 0; i < colliders.Count; i++)
         {
+            if (!boxes[i].Live) continue;
             var a = colliders[i];
-            if (!a.Enabled || !a.Object.ActiveInHierarchy) continue;
+            var aBox = boxes[i];
             for (var j = i + 1; j < colliders.Count; j++)
             {
                 // A report may have destroyed or switched off this box; it meets nothing more.
-                if (!a.Enabled || !a.Object.ActiveInHierarchy) break;
+                if (!aBox.Live) break;
+                if (!boxes[j].Live || !aBox.Overlaps(boxes[j])) continue;
                 var b = colliders[j];
-                if (!b.Enabled || !b.Object.ActiveInHierarchy || !a.Overlaps(b)) continue;
                 var key = (a.Object.CreationSequence << 32) | b.Object.CreationSequence;
                 overlaps.Add(key);
                 if (overlapsBefore.Contains(key)) continue;
                 Notify(a, b);
                 Notify(b, a);
+                MeasureBoxes();
+                aBox = OverlapBox.Of(a);
             }
         }
+    }
+
+    private void MeasureBoxes()
+    {
+        var count = colliders.Count;
+        if (boxes.Length < count) boxes = new OverlapBox[count * 2];
+        for (var i = 0; i < count; i++) boxes[i] = OverlapBox.Of(colliders[i]);
     }
 
     private static void Notify(Collider self, Collider other)

@@ -17,17 +17,29 @@ public sealed partial class Engine
     /// <summary>Every live, active object with that tag, in order of creation.</summary>
     public List<SceneObject> FindAllWithTag(string tag) => byTag.AllLive(tag);
 
+    private void IndexName(SceneObject obj, string name)
+    {
+        if (obj.NameEntry != null && ReferenceEquals(obj.NameEntryKey, name)) obj.NameEntry.Add(obj);
+        else (obj.NameEntry, obj.NameEntryKey) = (byName.Add(name, obj), name);
+    }
+
+    private void IndexTag(SceneObject obj, string tag)
+    {
+        if (obj.TagEntry != null && ReferenceEquals(obj.TagEntryKey, tag)) obj.TagEntry.Add(obj);
+        else (obj.TagEntry, obj.TagEntryKey) = (byTag.Add(tag, obj), tag);
+    }
+
     internal void Reindex(SceneObject obj, string oldName, string oldTag, string newName, string newTag)
     {
         if (oldName != newName)
         {
             byName.Remove(oldName, obj);
-            byName.Add(newName, obj);
+            IndexName(obj, newName);
         }
         if (oldTag != newTag)
         {
             if (oldTag.Length > 0) byTag.Remove(oldTag, obj);
-            if (newTag.Length > 0) byTag.Add(newTag, obj);
+            if (newTag.Length > 0) IndexTag(obj, newTag);
         }
     }
 }

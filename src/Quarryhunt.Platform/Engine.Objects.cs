@@ -12,6 +12,17 @@ public sealed partial class Engine
     private bool anyDestroyed;
     private SceneObject? building;
 
+    // Destroyed objects of reusable templates, waiting to be built again, by the template's number.
+    // First in, first out: a level built again takes its objects back in the order it made them,
+    // so each lands under the name it had and goes back into that name's list as it is.
+    private Queue<SceneObject>?[] kept = Array.Empty<Queue<SceneObject>?>();
+
+    private Queue<SceneObject>? Spare(Template template)
+    {
+        var id = template.KeptId;
+        return id < kept.Length ? kept[id] : null;
+    }
+
     /// <summary>Live objects, in order of creation.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
@@ -25,9 +36,17 @@ public sealed partial class Engine
     }
 
     /// <summary>Creates an object from a template at a position and rotation; its creation steps run now.</summary>
-    public SceneObject Create(Template template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
+    public SceneObject Create(Template template, Vector3 position, float rotation = 0f, SceneObject? parent = null) =>
+        Create(template, position, rotation, parent, null);
+
+    /// <summary>
+    /// Creates an object from a template with a name of its own (as if renamed at once, but without
+    /// the renaming's work); its creation steps run now.
+    /// </summary>
+    public SceneObject Create(Template template, Vector3 position, float rotation, SceneObject? parent, string? name)
     {
-        var obj = NewObject(template.Name);
+        if (template.Reusable && Spare(template) is { Count: > 0 } spare) return Reuse(spare.Dequeue(), position, rotation, parent, name);
+        var obj = NewObject(name ?? template.Name);
         obj.Position = position;
         obj.Rotation = rotation;
         obj.SetParent(parent);
@@ -37,6 +56,28 @@ public sealed partial class Engine
         building = obj;
         try { template.Build(obj); }
         finally { building = outer; }
+        if (template.Reusable) obj.Built = new BuiltState(template, obj, name);
+        FinishCreation(obj);
+        return obj;
+    }
+
+    // A kept object goes through the same steps as a new one: last in the order of creation, its
+    // logic registered anew (so started and ticked like new logic), then woken.
+    private SceneObject Reuse(SceneObject obj, Vector3 position, float rotation, SceneObject? parent, string? name)
+    {
+        obj.Revive(nextSequence++, position, rotation, name);
+        obj.SetParent(parent);
+        objects.Add(obj);
+        IndexName(obj, obj.Name);
+        if (obj.Tag.Length > 0) IndexTag(obj, obj.Tag);
+        var outer = building;
+        building = obj;
+        try
+        {
+            var behaviours = obj.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++) Register(behaviours[i]);
+        }
+        finally { building = outer; }
         FinishCreation(obj);
         return obj;
     }
@@ -45,16 +86,19 @@ public sealed partial class Engine
     {
         var obj = new SceneObject(this, name, nextSequence++);
         objects.Add(obj);
-        byName.Add(name, obj);
+        IndexName(obj, name);
         return obj;
     }
 
     private void FinishCreation(SceneObject obj)
     {
-        foreach (var b in obj.Behaviours.ToArray())
+        // The logic there is now, not what an awakening adds (that is woken as it is added).
+        var behaviours = obj.Behaviours;
+        var count = behaviours.Count;
+        for (var i = 0; i < count && i < behaviours.Count; i++)
         {
             if (obj.IsDestroyed) break;
-            b.Awake();
+            behaviours[i].Awake();
         }
     }
 
@@ -88,10 +132,13 @@ public sealed partial class Engine
         foreach (var o in objects)
         {
             if (!o.IsDestroyed) continue;
-            byName.Remove(o.Name, o);
-            if (o.Tag.Length > 0) byTag.Remove(o.Tag, o);
+            byName.RemoveLater(o.NameEntry!);
+            if (o.Tag.Length > 0) byTag.RemoveLater(o.TagEntry!);
             o.Parent?.RemoveChildInternal(o);
+            if (o.CanBeKept) Keep(o);
         }
+        byName.Sweep();
+        byTag.Sweep();
         objects.RemoveAll(static o => o.IsDestroyed);
         allBehaviours.RemoveAll(static b => b.Object.IsDestroyed);
         updating.RemoveAll(static b => b.Object.IsDestroyed);
@@ -100,5 +147,34 @@ public sealed partial class Engine
         colliders.RemoveAll(static c => c.Object.IsDestroyed);
         widgets.RemoveAll(static w => w.Object.IsDestroyed);
         DropGoneControls();
+    }
+
+    private void Keep(SceneObject o)
+    {
+        var id = o.Built!.Template.KeptId;
+        if (id >= kept.Length) Array.Resize(ref kept, Math.Max(id + 1, kept.Length * 2));
+        (kept[id] ??= new Queue<SceneObject>()).Enqueue(o);
+    }
+
+    private readonly Dictionary<Type, object> keptAcrossLoads = new();
+
+    /// <summary>
+    /// This engine's one <typeparamref name="T"/>, made on first use and kept for good: for what a
+    /// scene would otherwise make anew on every load.
+    /// </summary>
+    public T KeptAcrossLoads<T>() where T : class, new()
+    {
+        if (!keptAcrossLoads.TryGetValue(typeof(T), out var kept)) keptAcrossLoads[typeof(T)] = kept = new T();
+        return (T)kept;
+    }
+
+    private readonly List<SceneObject> destroying = new();
+
+    /// <summary>Destroys every live, active object with that tag, in order of creation (what <see cref="FindAllWithTag"/> lists), making no list.</summary>
+    public void DestroyAllWithTag(string tag)
+    {
+        byTag.AllLive(tag, destroying);
+        foreach (var o in destroying) Destroy(o);
+        destroying.Clear();
     }
 }

@@ -4,6 +4,14 @@ namespace Quarryhunt.Platform;
 public sealed partial class Engine
 {
     private string? pendingScene;
+    private readonly Dictionary<string, string> sceneEvents = new(StringComparer.Ordinal);
+
+    // The event a load reports, made once per scene.
+    private string SceneEvent(string name)
+    {
+        if (!sceneEvents.TryGetValue(name, out var text)) sceneEvents[name] = text = "scene:" + name;
+        return text;
+    }
 
     public string ActiveScene { get; private set; } = "";
 
@@ -19,11 +27,14 @@ public sealed partial class Engine
     {
         pendingScene = null;
         var setUp = Scenes.Get(name);
-        foreach (var obj in objects.ToArray())
-            if (!obj.SurvivesSceneLoad && obj.Parent == null) Destroy(obj);
+        // Destroying only marks: the list stays as it is until the destroyed are dropped (and
+        // what a destruction might create is the new scene's).
+        var count = objects.Count;
+        for (var i = 0; i < count; i++)
+            if (objects[i] is { SurvivesSceneLoad: false, Parent: null } obj) Destroy(obj);
         DropDestroyed();
         ActiveScene = name;
-        Frame.Events.Add("scene:" + name);
+        Frame.Events.Add(SceneEvent(name));
         setUp(this);
     }
 }

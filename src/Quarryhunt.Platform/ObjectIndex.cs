@@ -12,15 +12,34 @@ internal sealed class ObjectIndex
     // creation: the lookups order by creation themselves.
     private readonly Dictionary<string, List<SceneObject>> lists = new(StringComparer.Ordinal);
 
-    public void Add(string key, SceneObject obj)
+    /// <summary>Adds the object under the key; returns the key's list, which stays the key's for good.</summary>
+    public List<SceneObject> Add(string key, SceneObject obj)
     {
         if (!lists.TryGetValue(key, out var list)) lists[key] = list = new List<SceneObject>(1);
         list.Add(obj);
+        return list;
     }
 
     public void Remove(string key, SceneObject obj)
     {
         if (lists.TryGetValue(key, out var list)) list.Remove(obj);
+    }
+
+    // Lists that hold destroyed objects, to be swept at once: one by one, dropping the hundreds
+    // of objects under one tag would walk that list once for each.
+    private readonly List<List<SceneObject>> toSweep = new();
+
+    /// <summary>Notes that a key's list (as <see cref="Add"/> gave it) holds a destroyed object, to leave at the next <see cref="Sweep"/>.</summary>
+    public void RemoveLater(List<SceneObject> list)
+    {
+        if (toSweep.Count == 0 || !ReferenceEquals(toSweep[^1], list)) toSweep.Add(list);
+    }
+
+    /// <summary>Drops the destroyed objects from every list noted since the last sweep.</summary>
+    public void Sweep()
+    {
+        foreach (var list in toSweep) list.RemoveAll(static o => o.IsDestroyed);
+        toSweep.Clear();
     }
 
     /// <summary>The earliest created live, active object under the key, or null.</summary>
@@ -31,6 +50,23 @@ internal sealed class ObjectIndex
         foreach (var o in list)
             if (o.ActiveInHierarchy && (best == null || o.CreationSequence < best.CreationSequence)) best = o;
         return best;
+    }
+
+    /// <summary>Every live, active object under the key, in order of creation, into a list of the caller's (emptied first).</summary>
+    public void AllLive(string key, List<SceneObject> into)
+    {
+        into.Clear();
+        if (lists.TryGetValue(key, out var list))
+            foreach (var o in list)
+                if (o.ActiveInHierarchy) into.Add(o);
+        into.Sort(ByCreation.Instance);
+    }
+
+    private sealed class ByCreation : IComparer<SceneObject>
+    {
+        public static readonly ByCreation Instance = new();
+
+        public int Compare(SceneObject? a, SceneObject? b) => a!.CreationSequence.CompareTo(b!.CreationSequence);
     }
 
     /// <summary>Every live, active object under the key, in order of creation, in a new list.</summary>

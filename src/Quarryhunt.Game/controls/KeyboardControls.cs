@@ -32,14 +32,14 @@ public sealed class KeyboardControls : Behaviour
 
     // Indexed by ControlButton. A–F, I, L, M and S are the developer screenshot keys; only the
     // steering letters and E (next to Q, as X is to Z) are shared with them.
-    private static readonly Key[][] KeyBindings =
+    private static readonly KeySet[] KeyBindings =
     [
-        [Key.Up, Key.W],
-        [Key.Down, Key.S],
-        [Key.Left, Key.A],
-        [Key.Right, Key.D],
-        [Key.Z, Key.Q],
-        [Key.X, Key.E],
+        KeySet.Of(Key.Up, Key.W),
+        KeySet.Of(Key.Down, Key.S),
+        KeySet.Of(Key.Left, Key.A),
+        KeySet.Of(Key.Right, Key.D),
+        KeySet.Of(Key.Z, Key.Q),
+        KeySet.Of(Key.X, Key.E),
     ];
 
     private static readonly GamepadButton[] PadBindings =
@@ -130,12 +130,8 @@ public sealed class KeyboardControls : Behaviour
         return -1;
     }
 
-    private static bool KeysDown(InputState input, int button, bool heldOverOnly)
-    {
-        foreach (var key in KeyBindings[button])
-            if (input.IsKeyDown(key) && !(heldOverOnly && input.WasPressed(key))) return true;
-        return false;
-    }
+    private static bool KeysDown(InputState input, int button, bool heldOverOnly) =>
+        heldOverOnly ? input.IsAnyHeldOver(KeyBindings[button]) : input.IsAnyDown(KeyBindings[button]);
 
     // As the pause button and the panel's resume button do (Start only: Escape on the panel is its way back). While the runner has lost control
     // (dying, or the level done) there is nothing to pause, and resuming would hand it back.

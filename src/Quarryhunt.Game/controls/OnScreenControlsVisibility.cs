@@ -49,7 +49,7 @@ public sealed class OnScreenControlsVisibility : Behaviour
             keysSteer = true;
         }
         if (keysSteer && fadeLeft > 0) fadeLeft--;
-        Opacity = (Settings.control?.Controls ?? ControlsVisibility.Auto) switch
+        Opacity = (Engine.GetControl<Settings>()?.Controls ?? ControlsVisibility.Auto) switch
         {
             ControlsVisibility.Always => 1f,
             ControlsVisibility.Never => 0f,

@@ -13,7 +13,7 @@ public sealed class PadStyleOnly : Behaviour
 
     public override void Update()
     {
-        var show = !(Settings.control?.IsJoystick ?? true);
+        var show = !(Engine.GetControl<Settings>()?.IsJoystick ?? true);
         if (Object.Active != show) Object.Active = show;
     }
 }

@@ -28,9 +28,15 @@ public sealed class Guard : Actor
 
     public override int UpdateOrder => Scenes.UpdateOrder.GuardCache;
 
+    // The flags' indices in this guard's machine, in the order of Flags: a turn raises and lowers
+    // them every tick, by index rather than by name.
+    private int[] flagIndices = NoFlags;
+    private static readonly int[] NoFlags = Array.ConvertAll(Flags, _ => -1);
+
     public override void Start()
     {
         anim = Object.Animator;
+        flagIndices = anim?.Controller.FlagIndices(Flags) ?? NoFlags;
         Refresh();
     }
 
@@ -39,35 +45,35 @@ public sealed class Guard : Actor
     /// <summary>Caches the cell and offsets of the live position.</summary>
     public void Refresh()
     {
-        var p = Object.Position;
-        posX = Grid.Column(p);
-        posY = Grid.Row(p);
-        xOffset = Grid.XOffset(p);
-        yOffset = Grid.YOffset(p);
+        posX = GetPosX();
+        posY = GetPosY();
+        xOffset = GetXOffset();
+        yOffset = GetYOffset();
     }
 
 
     public void SetAnim(string newShape)
     {
         ResetAnim();
-        anim?.SetBool(FlagOf(newShape), true);
+        anim?.SetBool(flagIndices[FlagOf(newShape)], true);
     }
 
     public void ResetAnim()
     {
         if (anim == null) return;
-        foreach (var flag in Flags) anim.SetBool(flag, false);
+        foreach (var flag in flagIndices) anim.SetBool(flag, false);
     }
 
-    private string FlagOf(string shape) => shape switch
+    /// <summary>Where a shape's flag stands in <see cref="Flags"/>.</summary>
+    private int FlagOf(string shape) => shape switch
     {
-        "runLeft" => AnimationFlags.LeftRun,
-        "runRight" => AnimationFlags.RightRun,
-        "barLeft" => AnimationFlags.LeftClimb,
-        "barRight" => AnimationFlags.RightClimb,
-        "runUpDn" => AnimationFlags.Climb,
-        "shakeLeft" => AnimationFlags.LeftShake,
-        "shakeRight" => AnimationFlags.RightShake,
-        _ => lastLeftRight == ActorAction.Left ? AnimationFlags.FallLeft : AnimationFlags.FallRight,
+        "runLeft" => 3,
+        "runRight" => 2,
+        "barLeft" => 1,
+        "barRight" => 0,
+        "runUpDn" => 4,
+        "shakeLeft" => 7,
+        "shakeRight" => 8,
+        _ => lastLeftRight == ActorAction.Left ? 5 : 6,
     };
 }

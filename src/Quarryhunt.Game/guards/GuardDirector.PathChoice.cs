@@ -22,6 +22,6 @@ public sealed partial class GuardDirector
             if (x != v.holePosX) v.action = ActorAction.Left;
             climbing = true;
         }
-        return GuardMind.Choose(new MapView(level.map), x, y, oy, climbing, runner.GetPosX(), runner.GetPosY(), ox < runner.GetXOffset());
+        return GuardMind.Choose(new MapView(level.map, GuardScanMemo.OfThisThread), x, y, oy, climbing, runner.GetPosX(), runner.GetPosY(), ox < runner.GetXOffset());
     }
 }

@@ -30,8 +30,8 @@ public sealed partial class GuardDirector : LevelPart
         moveOffset = 0;
         moveId = 0;
         var count = Level?.guardCount ?? 0;
-        previousTileX = Enumerable.Repeat(-1, count).ToArray();
-        previousTileY = Enumerable.Repeat(-1, count).ToArray();
+        previousTileX = NoCells(count);
+        previousTileY = NoCells(count);
     }
 
     public override void Update()
@@ -40,6 +40,15 @@ public sealed partial class GuardDirector : LevelPart
         var level = Level;
         if (level == null || level.isPause || level.isStopControl) return;
         moveGuard(level);
+    }
+
+    // One -1 ("no cell yet") per guard; a level with none shares the empty array.
+    private static int[] NoCells(int count)
+    {
+        if (count == 0) return Array.Empty<int>();
+        var cells = new int[count];
+        Array.Fill(cells, -1);
+        return cells;
     }
 
     /// <summary>The ids of every guard whose cached cell is [x, y], lowest first.</summary>

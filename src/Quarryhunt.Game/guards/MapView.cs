@@ -3,14 +3,35 @@ using Quarryhunt.Game.Runners;
 
 namespace Quarryhunt.Game.Guards;
 
-/// <summary>The game's own grid as the guards' rules read it.</summary>
-public readonly struct MapView(LevelMap map) : IGuardView
+/// <summary>
+/// The game's own grid as the guards' rules read it. A path choice reads a hundred cells and
+/// more, so the view holds the grid's cells and size itself and tests the bounds once a read
+/// (outside reads as solid, as <see cref="Cells"/> reads it). With a memo, the row scans are
+/// answered from it while the grid has not changed under them.
+/// </summary>
+public readonly struct MapView : IGuardView
 {
-    public Tile Base(int x, int y) => Cells.Base(map, x, y);
+    private readonly LevelMap map;
+    private readonly Map[] cells;
+    private readonly int columns;
+    private readonly int rows;
+    private readonly GuardScanMemo? memo;
 
-    public Tile Act(int x, int y) => Cells.Act(map, x, y);
+    public MapView(LevelMap map, GuardScanMemo? memo = null)
+    {
+        this.map = map;
+        cells = map.CellArray;
+        columns = map.Columns;
+        rows = map.Rows;
+        this.memo = memo;
+    }
 
-    public bool SolidWall(int x, int y) => Cells.SolidWall(map, x, y);
+    public Tile Base(int x, int y) => (uint)x < (uint)columns && (uint)y < (uint)rows ? cells[y * columns + x].Base : Tile.Solid;
 
-    public ActorAction Scan(int startX, int startY, int runnerY) => GuardMind.ScanFloor(this, startX, startY, runnerY);
+    public Tile Act(int x, int y) => (uint)x < (uint)columns && (uint)y < (uint)rows ? cells[y * columns + x].Act : Tile.Solid;
+
+    public bool SolidWall(int x, int y) => (uint)x < (uint)columns && (uint)y < (uint)rows && cells[y * columns + x].Base == Tile.Solid;
+
+    public ActorAction Scan(int startX, int startY, int runnerY) =>
+        memo != null ? memo.ScanFloor(this, map, startX, startY, runnerY) : GuardMind.ScanFloor(this, startX, startY, runnerY);
 }

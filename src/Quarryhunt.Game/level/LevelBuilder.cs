@@ -27,9 +27,11 @@ public static class LevelBuilder
 
     /// <param name="raisedDepth">the depth of ladders, hidden ladders, false bricks and gold (behind the rest in the game)</param>
     /// <param name="placed">told of every object placed, as it is placed</param>
-    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation, Action<SceneObject>? placed = null)
+    /// <param name="maps">where the grid comes from, to be refilled; a new grid when null</param>
+    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation, Action<SceneObject>? placed = null, LevelMaps? maps = null)
     {
-        var map = new LevelMap(Grid.Columns, Grid.Rows);
+        // Every cell is set below, so a grid used before comes out as a new one would.
+        var map = maps?.Next(Grid.Columns, Grid.Rows) ?? new LevelMap(Grid.Columns, Grid.Rows);
 
         var guards = new List<SceneObject>();
         SceneObject? runner = null;
@@ -111,8 +113,15 @@ public static class LevelBuilder
     private static SceneObject? Place(Engine engine, Action<SceneObject>? placed, Template? template, Vector3 p, float rotation, string? name)
     {
         if (template == null) return null;
-        var obj = engine.Create(template, p, rotation);
-        if (name != null) obj.Name = name;
+        // A tile is named as it is made (its logic, if any, never reads the name); an actor is
+        // renamed after its logic woke under the template's name, as it always was.
+        SceneObject obj;
+        if (template.Reusable) obj = engine.Create(template, p, rotation, null, name);
+        else
+        {
+            obj = engine.Create(template, p, rotation);
+            if (name != null) obj.Name = name;
+        }
         placed?.Invoke(obj);
         return obj;
     }

@@ -11,4 +11,7 @@ public sealed partial class LevelData
     protected override string[] TagsCleared { get; } = [LevelObjectTag, GuardTag, FillHoleTag];
 
     protected override void Placed(SceneObject placed) => LevelPart.Join(placed, this);
+
+    // The run's grids, refilled on every retry rather than made anew.
+    protected override LevelMaps? Maps => Engine.KeptAcrossLoads<LevelMaps>();
 }

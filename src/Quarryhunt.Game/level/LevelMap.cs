@@ -14,14 +14,30 @@ public sealed class LevelMap
         Columns = columns;
         Rows = rows;
         cells = new Map[columns * rows];
-        for (var i = 0; i < cells.Length; i++) cells[i] = new Map();
+        for (var i = 0; i < cells.Length; i++) cells[i] = new Map(this, i / Math.Max(1, columns));
+        rowVersions = new int[rows];
     }
+
+    private readonly int[] rowVersions;
+
+    /// <summary>Counts the changes of any cell's <see cref="Map.Base"/>.</summary>
+    public int BaseVersion { get; private set; }
+
+    /// <summary>Counts the changes in row <paramref name="y"/> of what the guards' path choice sees of <see cref="Map.Act"/>.</summary>
+    public int RowVersion(int y) => rowVersions[y];
+
+    internal void BaseChanged() => BaseVersion++;
+
+    internal void RowChanged(int y) => rowVersions[y]++;
 
     /// <summary>No level built yet.</summary>
     public static LevelMap Empty { get; } = new(0, 0);
 
     public int Columns { get; }
     public int Rows { get; }
+
+    /// <summary>The cells, row after row: for readers that test the bounds themselves (the guards' view).</summary>
+    internal Map[] CellArray => cells;
 
     public bool Inside(int x, int y) => (uint)x < (uint)Columns && (uint)y < (uint)Rows;
 

@@ -46,6 +46,9 @@ public abstract class LevelScene : Behaviour
     {
     }
 
+    /// <summary>Where the builds' grids come from; null for a new grid each build.</summary>
+    protected virtual LevelMaps? Maps => null;
+
     /// <summary>Whether the runner the builder places is kept as <see cref="Runner"/>.</summary>
     protected virtual bool KeepsRunner => true;
 
@@ -71,9 +74,7 @@ public abstract class LevelScene : Behaviour
 
     public void RemoveLevelObjects()
     {
-        foreach (var tag in TagsCleared)
-            foreach (var obj in Engine.FindAllWithTag(tag))
-                Engine.Destroy(obj);
+        foreach (var tag in TagsCleared) Engine.DestroyAllWithTag(tag);
         // The guards listed are gone now; the list would otherwise grow with every build.
         guardobjects.Clear();
         guardStates.Clear();
@@ -82,7 +83,7 @@ public abstract class LevelScene : Behaviour
     /// <summary>Builds the grid and its objects from a level text.</summary>
     public virtual void BuildLevelMap(string text)
     {
-        var build = LevelBuilder.Build(Engine, text, Templates, RaisedDepth, Object.Rotation, Placed);
+        var build = LevelBuilder.Build(Engine, text, Templates, RaisedDepth, Object.Rotation, Placed, Maps);
         map = build.Map;
         guardobjects.AddRange(build.Guards);
         foreach (var g in build.Guards) guardStates.Add(g.GetBehaviour<Guards.Guard>());

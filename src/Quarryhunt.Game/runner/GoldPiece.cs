@@ -19,6 +19,9 @@ public sealed class GoldPiece : LevelPart
         if (Cells.Base(level.map, x, y) == Tile.Empty && Cells.Act(level.map, x, y) == Tile.Empty) Engine.Destroy(Object);
     }
 
-    public int GetPosX() => Grid.Column(Object.Position);
-    public int GetPosY() => Grid.Row(Object.Position);
+    // A piece lies still: its cell is worked out once, not every tick.
+    private GridReading reading;
+
+    public int GetPosX() => reading.Column(Object.Position);
+    public int GetPosY() => reading.Row(Object.Position);
 }

@@ -54,16 +54,22 @@ public static class Grid
     /// <summary>The row of a hole object: the row of the cell above the brick being dug.</summary>
     public static int HoleRow(Vector3 p) => Round((OriginY - p.Y - HoleDrop) / TileSize);
 
-    public static int XOffset(Vector3 p)
+    public static int XOffset(Vector3 p) => XOffset(p, Column(p));
+
+    /// <summary>The X offset of a position whose <see cref="Column"/> is already known: a tick asks for both.</summary>
+    public static int XOffset(Vector3 p, int column)
     {
-        var centre = Column(p) * TileSize + OriginX;
+        var centre = column * TileSize + OriginX;
         return Round((p.X - centre) * 100f);
     }
 
     /// <summary>Positive below the row's centre; the sign is applied after rounding.</summary>
-    public static int YOffset(Vector3 p)
+    public static int YOffset(Vector3 p) => YOffset(p, Row(p));
+
+    /// <summary>The Y offset of a position whose <see cref="Row"/> is already known.</summary>
+    public static int YOffset(Vector3 p, int row)
     {
-        var centre = Row(p) * -TileSize + OriginY;
+        var centre = row * -TileSize + OriginY;
         return -Round((p.Y - centre) * 100f);
     }
 

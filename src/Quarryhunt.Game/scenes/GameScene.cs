@@ -38,7 +38,7 @@ public static class GameScene
         {
             LevelTexts = content.Levels,
             cam = cam,
-            Chest = Templates.Chest(),
+            Chest = Templates.GameChest,
             Guard = Templates.Guard(),
             Player = Templates.Player(),
         };

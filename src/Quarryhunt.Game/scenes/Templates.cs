@@ -15,24 +15,34 @@ public static class Templates
     /// </summary>
     public static readonly Vector2 ActorBox = new(0.36f, 0.40f);
 
+    // A level's tiles, ground and gold are made again and again, on every retry: one recipe each
+    // for the whole run, whose objects the engine keeps and hands out again (a tile's sprite is
+    // all that changes while it is in play, and the gold's logic keeps no state of its own).
+    private static readonly Template EmptyTile = Tile("Empty", ""), BrickTile = Tile("Brick", "brick"), SolidTile = Tile("SolidBrick", "solid"),
+        LadderTile = Tile("Ladder", "ladder"), RopeTile = Tile("Rope", "bar"), FakeBrickTile = Tile("FakeBrick", "fakebrick"),
+        FinalLadderTile = Tile("FinalLadder", "hladder"), GroundTile = Ground(), GoldChest = Chest();
+
     public static Template Tile(string name, string sprite) => new(name, o =>
     {
         o.Tag = LevelData.LevelObjectTag;
         if (sprite.Length > 0) o.Sprite = TileSprite(sprite);
-    });
+    }) { Reusable = true };
 
     public static Template Ground() => new("Ground", o =>
     {
         o.Tag = LevelData.LevelObjectTag;
         o.Sprite = TileSprite("ground", -1);
-    });
+    }) { Reusable = true };
+
+    /// <summary>The gold of the game's levels, the same recipe for the whole run.</summary>
+    public static Template GameChest => GoldChest;
 
     public static Template Chest() => new("Chest", o =>
     {
         o.Tag = LevelData.LevelObjectTag;
         o.Sprite = TileSprite("gold");
         o.AddBehaviour(new Runners.GoldPiece());
-    });
+    }) { Reusable = true };
 
     /// <summary>A sprite one tile in size.</summary>
     public static SpriteRenderer TileSprite(string name, int sortingOrder = 0, float offsetY = 0f) =>
@@ -41,14 +51,14 @@ public static class Templates
     /// <summary>The tiles and the ground every level is built of; a scene adds its own gold, guard and runner.</summary>
     public static void GiveTiles(Level.LevelScene scene)
     {
-        scene.Empty = Tile("Empty", "");
-        scene.Brick = Tile("Brick", "brick");
-        scene.SolidBrick = Tile("SolidBrick", "solid");
-        scene.Ladder = Tile("Ladder", "ladder");
-        scene.Rope = Tile("Rope", "bar");
-        scene.FakeBrick = Tile("FakeBrick", "fakebrick");
-        scene.FinalLadder = Tile("FinalLadder", "hladder");
-        scene.Ground = Ground();
+        scene.Empty = EmptyTile;
+        scene.Brick = BrickTile;
+        scene.SolidBrick = SolidTile;
+        scene.Ladder = LadderTile;
+        scene.Rope = RopeTile;
+        scene.FakeBrick = FakeBrickTile;
+        scene.FinalLadder = FinalLadderTile;
+        scene.Ground = GroundTile;
     }
 
     public static Template Guard() => new("Guard", o =>

@@ -42,6 +42,13 @@ public sealed class CellInspector : Behaviour
         if (Engine.Input.WasPressed(ToggleKey)) Shown = !Shown;
         if (label == null || probe == null || cell == null) return;
         label.Object.Active = Shown;
+        // The probe rests while the overlay is hidden (most of every run); shown again, it reads
+        // its cell at once, so the label never shows what it read before it rested.
+        if (probe.Active != Shown)
+        {
+            probe.Active = Shown;
+            if (Shown) cell.Refresh();
+        }
         if (!Shown) return;
         if (Engine.Input.Pointer is { } pointer && WorldAt(pointer) is { } world) probe.Position = world;
         var now = (cell.GetPosX(), cell.GetPosY(), cell.Base, cell.Act);

@@ -15,9 +15,12 @@ public sealed class CellProbe : Behaviour
 
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 
-    public override void Update()
+    public override void Update() => Refresh();
+
+    /// <summary>Reads the cell under the object now.</summary>
+    public void Refresh()
     {
-        var level = LevelData.control;
+        var level = Engine.GetControl<LevelData>();
         if (level == null) return;
         int x = GetPosX(), y = GetPosY();
         Base = TileNames.Of(Cells.Base(level.map, x, y));

@@ -10,8 +10,11 @@ public sealed class AnimationClip
         Name = name;
         Length = length;
         Loop = loop;
-        Frames = frames;
+        this.frames = frames;
     }
+
+    // Read every tick by every animator: a plain array, no interface in between.
+    private readonly string[] frames;
 
     public string Name { get; }
 
@@ -19,17 +22,18 @@ public sealed class AnimationClip
     public float Length { get; }
 
     public bool Loop { get; }
-    public IReadOnlyList<string> Frames { get; }
+    public IReadOnlyList<string> Frames => frames;
 
     /// <summary>The frame at a normalized time: looping clips wrap, others hold their last frame.</summary>
     public string FrameAt(float normalizedTime)
     {
-        var n = Frames.Count;
-        if (n == 1) return Frames[0];
+        var frames = this.frames;
+        var n = frames.Length;
+        if (n == 1) return frames[0];
         double t = normalizedTime;
         if (Loop) t -= Math.Floor(t);
         else t = Math.Clamp(t, 0, 1);
         var i = (int)(t * n);
-        return Frames[Math.Min(i, n - 1)];
+        return frames[Math.Min(i, n - 1)];
     }
 }

@@ -12,6 +12,7 @@ public sealed class Animator
 {
     private readonly bool[] flagValues;
     private double stateSeconds;
+    private int stateIndex;
 
     internal Animator(SceneObject owner, AnimatorController controller)
     {
@@ -35,31 +36,32 @@ public sealed class Animator
     /// <summary>Length of the current state's clip, in seconds.</summary>
     public float ClipLength => State.Clip.Length;
 
-    public void SetBool(string flag, bool value)
+    public void SetBool(string flag, bool value) => SetBool(Controller.FlagIndex(flag), value);
+
+    /// <summary>Sets a flag by its index (<see cref="AnimatorController.FlagIndex"/>); -1 is no flag and changes nothing.</summary>
+    public void SetBool(int flag, bool value)
     {
-        var i = IndexOf(flag);
-        if (i >= 0) flagValues[i] = value;
+        if ((uint)flag < (uint)flagValues.Length) flagValues[flag] = value;
     }
 
-    public bool GetBool(string flag)
-    {
-        var i = IndexOf(flag);
-        return i >= 0 && flagValues[i];
-    }
+    public bool GetBool(string flag) => GetBool(Controller.FlagIndex(flag));
+
+    public bool GetBool(int flag) => (uint)flag < (uint)flagValues.Length && flagValues[flag];
 
     internal void Advance(double deltaTime)
     {
         if (Object.IsDestroyed) return;
-        if (State.Flag == null || !GetBool(State.Flag))
+        var stateFlags = Controller.StateFlags;
+        if (!GetBool(stateFlags[stateIndex]))
         {
-            // By index: a foreach over the read-only list boxes an enumerator every tick.
-            var states = Controller.States;
-            for (var i = 0; i < states.Count; i++)
+            // The first state whose flag is up; the current one's is down (or it has none), so
+            // the current state is never among them.
+            for (var i = 0; i < stateFlags.Length; i++)
             {
-                var s = states[i];
-                if (s.Flag != null && s != State && GetBool(s.Flag))
+                if (GetBool(stateFlags[i]))
                 {
-                    State = s;
+                    stateIndex = i;
+                    State = Controller.States[i];
                     stateSeconds = 0;
                     break;
                 }
@@ -72,17 +74,5 @@ public sealed class Animator
     private void ShowFrame()
     {
         if (Object.Sprite != null) Object.Sprite.SpriteName = State.Clip.FrameAt(NormalizedTime);
-    }
-
-    // Flags are set and read many times a tick, almost always with the very strings the
-    // controller was made with: those are found by reference before any text is compared.
-    private int IndexOf(string flag)
-    {
-        var flags = Controller.FlagArray;
-        for (var i = 0; i < flags.Length; i++)
-            if (ReferenceEquals(flags[i], flag)) return i;
-        for (var i = 0; i < flags.Length; i++)
-            if (string.Equals(flags[i], flag, StringComparison.Ordinal)) return i;
-        return -1;
     }
 }

@@ -26,4 +26,25 @@ public sealed class SpriteRenderer
 
     /// <summary>Drawn mirrored left to right.</summary>
     public bool FlipX { get; set; }
+
+    /// <summary>A copy with the same values.</summary>
+    public SpriteRenderer Copy()
+    {
+        var copy = new SpriteRenderer(SpriteName);
+        copy.CopyFrom(this);
+        return copy;
+    }
+
+    /// <summary>Takes every value of another sprite.</summary>
+    public void CopyFrom(SpriteRenderer other)
+    {
+        SpriteName = other.SpriteName;
+        Color = other.Color;
+        Width = other.Width;
+        Height = other.Height;
+        SortingOrder = other.SortingOrder;
+        OffsetX = other.OffsetX;
+        OffsetY = other.OffsetY;
+        FlipX = other.FlipX;
+    }
 }

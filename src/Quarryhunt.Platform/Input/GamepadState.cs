@@ -6,36 +6,40 @@ namespace Quarryhunt.Platform.Input;
 /// The first gamepad as the backend last saw it: buttons held, buttons that went down in this
 /// frame tick, and the left stick. With no gamepad everything reads released and centred.
 /// </summary>
+/// <remarks>The buttons are bits of one word, as the keys are: "any button" is one comparison.</remarks>
 public sealed class GamepadState
 {
-    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
-    private readonly bool[] held = new bool[ButtonCount];
-    private readonly bool[] previous = new bool[ButtonCount];
+    private uint held;
+    private uint previous;
 
     /// <summary>The left stick, each axis in -1..1, y up.</summary>
     public Vector2 LeftStick { get; set; }
 
-    public bool IsDown(GamepadButton button) => held[(int)button];
+    public bool IsDown(GamepadButton button) => (held & Bit(button)) != 0;
 
     /// <summary>The button went down in this frame tick.</summary>
-    public bool WasPressed(GamepadButton button) => held[(int)button] && !previous[(int)button];
+    public bool WasPressed(GamepadButton button) => (held & ~previous & Bit(button)) != 0;
 
     /// <summary>Some button went down in this frame tick.</summary>
-    public bool AnyPressed()
-    {
-        for (var i = 0; i < held.Length; i++)
-            if (held[i] && !previous[i]) return true;
-        return false;
-    }
+    public bool AnyPressed() => (held & ~previous) != 0;
 
-    public void SetHeld(GamepadButton button, bool down) => held[(int)button] = down;
+    public void SetHeld(GamepadButton button, bool down)
+    {
+        var bit = Bit(button);
+        held = down ? held | bit : held & ~bit;
+    }
 
     /// <summary>A gamepad was unplugged (or never there): nothing is held any more.</summary>
     public void Clear()
     {
-        Array.Clear(held);
+        held = 0;
         LeftStick = Vector2.Zero;
     }
 
-    internal void EndTick() => Array.Copy(held, previous, held.Length);
+    internal void EndTick() => previous = held;
+
+    // The throw sits apart so this stays small enough to be inlined in every test of a button.
+    private static uint Bit(GamepadButton button) => (uint)button < 32 ? 1u << (int)button : NotAButton(button);
+
+    private static uint NotAButton(GamepadButton button) => throw new ArgumentOutOfRangeException(nameof(button), button, "not a gamepad button");
 }

@@ -4,12 +4,19 @@ namespace Quarryhunt.Platform.Input;
 /// Keys held in the current frame tick and keys that went down in it, and the gamepad. The
 /// backend (or an input script) fills it before each tick; game logic only reads it.
 /// </summary>
+/// <remarks>
+/// The keys are kept as bits of one word each (held now, held last tick, tapped this tick):
+/// several behaviours ask about many keys every tick, and a question about all of them is then
+/// one comparison.
+/// </remarks>
 public sealed class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private readonly bool[] held = new bool[KeyCount];
-    private readonly bool[] previous = new bool[KeyCount];
-    private readonly bool[] pressedNow = new bool[KeyCount];
+    // Every key but None: what "any key" means.
+    private static readonly ulong AllKeys = AllKeysMask();
+
+    private ulong held;
+    private ulong previous;
+    private ulong pressedNow;
 
     public GamepadState Gamepad { get; } = new();
 
@@ -22,34 +29,54 @@ public sealed class InputState
     /// <summary>Records a pointer press for this tick; the engine calls it as it delivers the press.</summary>
     public void NotePointerPress() => PointerPressed = true;
 
+    // Down in this tick: held, or tapped by a script.
+    private ulong Down => held | pressedNow;
+
+    // Went down in this tick: tapped, or held now and not in the last tick.
+    private ulong Pressed => pressedNow | (held & ~previous);
+
     /// <summary>
     /// Any key or gamepad button went down in this frame tick, or the left stick is pushed past
     /// half way: the player is on the keyboard or the gamepad rather than the pointer.
     /// </summary>
-    public bool AnyKeyOrButtonInput()
-    {
-        for (var k = 1; k < KeyCount; k++)
-            if (WasPressed((Key)k)) return true;
-        return Gamepad.AnyPressed() || Gamepad.LeftStick.LengthSquared() >= 0.25f;
-    }
+    public bool AnyKeyOrButtonInput() =>
+        (Pressed & AllKeys) != 0 || Gamepad.AnyPressed() || Gamepad.LeftStick.LengthSquared() >= 0.25f;
 
-    public bool IsKeyDown(Key key) => held[(int)key] || pressedNow[(int)key];
+    public bool IsKeyDown(Key key) => (Down & KeySet.Bit(key)) != 0;
 
     /// <summary>The key went down in this frame tick.</summary>
-    public bool WasPressed(Key key) => pressedNow[(int)key] || (held[(int)key] && !previous[(int)key]);
+    public bool WasPressed(Key key) => (Pressed & KeySet.Bit(key)) != 0;
+
+    /// <summary>Some key of the set is down in this tick.</summary>
+    public bool IsAnyDown(KeySet keys) => (Down & keys.Bits) != 0;
+
+    /// <summary>Some key of the set is down in this tick and did not go down in it: held over from before.</summary>
+    public bool IsAnyHeldOver(KeySet keys) => (Down & ~Pressed & keys.Bits) != 0;
 
     /// <summary>Sets whether a key is held from this tick on (the window's live keyboard).</summary>
-    public void SetHeld(Key key, bool down) => held[(int)key] = down;
+    public void SetHeld(Key key, bool down)
+    {
+        var bit = KeySet.Bit(key);
+        held = down ? held | bit : held & ~bit;
+    }
 
     /// <summary>A press that lasts just this tick (a scripted key).</summary>
-    public void Tap(Key key) => pressedNow[(int)key] = true;
+    public void Tap(Key key) => pressedNow |= KeySet.Bit(key);
 
     /// <summary>Called by the engine after each tick.</summary>
     internal void EndTick()
     {
-        Array.Copy(held, previous, held.Length);
-        Array.Clear(pressedNow);
+        previous = held;
+        pressedNow = 0;
         PointerPressed = false;
         Gamepad.EndTick();
+    }
+
+    private static ulong AllKeysMask()
+    {
+        var bits = 0UL;
+        foreach (var key in Enum.GetValues<Key>())
+            if (key != Key.None) bits |= KeySet.Bit(key);
+        return bits;
     }
 }

@@ -11,7 +11,9 @@ public abstract class Behaviour
 {
     private SceneObject? owner;
 
-    public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    // Read many times a tick: the throw lives in a method of its own so this one stays small
+    // enough to be inlined.
+    public SceneObject Object => owner ?? NotAttached();
     public Engine Engine => Object.Engine;
 
     /// <summary>
@@ -42,6 +44,8 @@ public abstract class Behaviour
         Engine.SetControl(self);
         return true;
     }
+
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
     public virtual void Awake() { }
     public virtual void Start() { }

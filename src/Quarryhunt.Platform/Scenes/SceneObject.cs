@@ -28,7 +28,15 @@ public sealed class SceneObject
     public Engine Engine { get; }
 
     /// <summary>Order of creation in this engine; ties in every ordering are broken by it.</summary>
-    public long CreationSequence { get; }
+    public long CreationSequence { get; private set; }
+
+    // The lookups' lists this object is in under its name and its tag, and the keys they are for:
+    // an object made again under the same name goes back into its list without a search.
+    internal List<SceneObject>? NameEntry, TagEntry;
+    internal string? NameEntryKey, TagEntryKey;
+
+    /// <summary>How it was built, for an object of a reusable template; null otherwise.</summary>
+    internal BuiltState? Built { get; set; }
 
     public string Name
     {
@@ -61,7 +69,17 @@ public sealed class SceneObject
     /// <summary>The object's own active flag; see <see cref="ActiveInHierarchy"/>.</summary>
     public bool Active { get; set; } = true;
 
-    public bool ActiveInHierarchy => Active && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Asked for every logic, box and animator every tick: a loop up the parents rather
+            // than a call per level.
+            for (var o = this; o != null; o = o.Parent)
+                if (!o.Active || o.IsDestroyed) return false;
+            return true;
+        }
+    }
 
     /// <summary>A destroyed object counts as gone at once: lookups skip it and its logic stops.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -121,6 +139,30 @@ public sealed class SceneObject
     }
 
     internal void RemoveChildInternal(SceneObject child) => children.Remove(child);
+
+    /// <summary>
+    /// Whether a destroyed object can come back as a new one of its template: it holds nothing
+    /// more than its template built (no parts the engine cannot put back, no logic added since).
+    /// </summary>
+    internal bool CanBeKept => Built is { } built && IsDestroyed && Animator == null && Collider == null && Widget == null && Rect == null
+        && children.Count == 0 && Sprite != null == (built.Sprite != null) && behaviours.Count == built.BehaviourCount;
+
+    /// <summary>A kept object made new: as its template built it, at a new place in the order of creation.</summary>
+    internal void Revive(long sequence, Vector3 position, float rotation, string? givenName)
+    {
+        var built = Built!;
+        CreationSequence = sequence;
+        IsDestroyed = false;
+        Active = true;
+        SurvivesSceneLoad = false;
+        Parent = null;
+        Position = position;
+        Rotation = rotation;
+        name = givenName ?? built.Name;
+        tag = built.Tag;
+        if (built.Sprite != null) Sprite!.CopyFrom(built.Sprite);
+        foreach (var b in behaviours) b.Started = false;
+    }
 
     public void SetParent(SceneObject? parent)
     {

@@ -16,5 +16,27 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// The objects it makes may be kept once destroyed and handed out again, put back as built:
+    /// a level's hundreds of tiles then cost nothing to build a second time. Only for a recipe
+    /// whose objects hold nothing but a name, a tag, a sprite and logic that keeps no state of
+    /// its own between frames; the engine keeps no object that has more (an animation, a
+    /// collision area, a widget, a rectangle, children).
+    /// </summary>
+    public bool Reusable { get; init; }
+
     internal void Build(SceneObject obj) => build(obj);
+
+    private static int reusableCount;
+    private int keptId = -1;
+
+    /// <summary>A number of its own among the reusable templates, under which an engine keeps its objects.</summary>
+    internal int KeptId
+    {
+        get
+        {
+            if (keptId < 0) Interlocked.CompareExchange(ref keptId, Interlocked.Increment(ref reusableCount) - 1, -1);
+            return keptId;
+        }
+    }
 }

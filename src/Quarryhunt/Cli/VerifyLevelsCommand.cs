@@ -18,8 +18,14 @@ public static class VerifyLevelsCommand
     private static readonly Option<bool> ReportOption = new("--report") { Description = "then measure every level as a designer would (solution length, digs, guards buried, guards near, a plan without digging, the guard-free plan against the guards, symmetry) per level and per band of 20, against the design targets" };
     private static readonly Option<bool> CsvOption = new("--csv") { Description = "the report as CSV on stdout, one row per level (the verification goes to stderr)" };
     private static readonly Option<int?> JobsOption = NumberOption.Create<int>(
-        "--jobs", "levels verified at once (default: one per processor)", "a number of levels to verify at once (1 or more)",
+        "--jobs", "levels verified at once (default: one for every two processors)", "a number of levels to verify at once (1 or more)",
         text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jobs) && jobs >= 1 ? jobs : null);
+
+    /// <summary>
+    /// Half the processors: the replays are short, and each thread first runs code not yet
+    /// optimised; beyond about half the cores the extra threads add more CPU than they save time.
+    /// </summary>
+    public static int DefaultJobs => Math.Max(1, Environment.ProcessorCount / 2);
 
     public static Command Create()
     {
@@ -40,8 +46,8 @@ public static class VerifyLevelsCommand
         // CSV is for a spreadsheet or a script: nothing but its rows on stdout.
         var log = csv && ReferenceEquals(stdout, Console.Out) ? Console.Error : csv ? TextWriter.Null : stdout;
         var terminal = ReferenceEquals(log, Console.Out) && !Console.IsOutputRedirected;
-        var exit = run.Execute(log, terminal, parsed.GetValue(SolveOption), parsed.GetValue(FreshOption), jobs ?? Environment.ProcessorCount);
-        if (report) run.Report(stdout, csv, jobs ?? Environment.ProcessorCount);
+        var exit = run.Execute(log, terminal, parsed.GetValue(SolveOption), parsed.GetValue(FreshOption), jobs ?? DefaultJobs);
+        if (report) run.Report(stdout, csv, jobs ?? DefaultJobs);
         return exit;
     }
 }

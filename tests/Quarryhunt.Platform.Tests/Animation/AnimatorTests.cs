@@ -186,4 +186,27 @@ public class AnimatorTests
         Assert.False(animator.GetBool("fly"));
         Assert.Equal("Idle", animator.State.Name);
     }
+
+    /// <summary>Flags set by index, from a list worked out once, move the machine as the same flags set by name.</summary>
+    [Theory]
+    [InlineData("run", "Run")]
+    [InlineData("dig", "Dig")]
+    [InlineData("swim", "Idle")]
+    public void AFlagSetByItsIndexActsAsByItsName(string flag, string entered)
+    {
+        var (engine, _, byName) = Runner();
+        var (other, _, byIndex) = Runner();
+        string[] flags = ["dig", flag, "run"];
+        var indices = Controller.FlagIndices(flags);
+
+        byName.SetBool(flag, true);
+        byIndex.SetBool(indices[1], true);
+        engine.Tick();
+        other.Tick();
+
+        Assert.Same(indices, Controller.FlagIndices(flags));
+        Assert.Equal(flag == "swim" ? -1 : Controller.FlagIndex(flag), indices[1]);
+        Assert.Equal((entered, entered), (byName.State.Name, byIndex.State.Name));
+        Assert.Equal(byName.GetBool(flag), byIndex.GetBool(indices[1]));
+    }
 }

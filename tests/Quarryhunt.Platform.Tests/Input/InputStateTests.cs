@@ -65,4 +65,49 @@ public class InputStateTests
         Assert.Equal([""], seenX);
         Assert.Equal(["dp"], seenEscape);
     }
+
+    /// <summary>
+    /// The questions about several keys at once, asked tick by tick over a hold, a tap and a
+    /// release: "down" any key of the set down, "over" one held over from an earlier tick,
+    /// "any" any key at all went down.
+    /// </summary>
+    [Fact]
+    public void SetsOfKeysAndAnyKeySeeTheSameEdgesAsSingleKeys()
+    {
+        var engine = new Engine();
+        var arrows = KeySet.Of(Key.Left, Key.A);
+        var seen = new List<string>();
+        engine.CreateEmpty("reader").AddBehaviour(new Probe
+        {
+            OnUpdate = p =>
+            {
+                var input = p.Engine.Input;
+                seen.Add((input.IsAnyDown(arrows) ? "down " : "") + (input.IsAnyHeldOver(arrows) ? "over " : "") + (input.AnyKeyOrButtonInput() ? "any" : ""));
+            },
+        });
+
+        engine.Tick();
+        engine.Input.SetHeld(Key.Left, true);
+        engine.Tick(2);
+        engine.Input.SetHeld(Key.A, true);
+        engine.Tick();
+        engine.Input.Tap(Key.F12);
+        engine.Tick();
+        engine.Input.SetHeld(Key.Left, false);
+        engine.Input.SetHeld(Key.A, false);
+        engine.Input.Tap(Key.A);
+        engine.Tick();
+        engine.Tick();
+        engine.Input.Gamepad.SetHeld(GamepadButton.B, true);
+        engine.Tick(2);
+
+        Assert.Equal(["", "down any", "down over ", "down over any", "down over any", "down any", "", "any", ""], seen);
+    }
+
+    [Fact]
+    public void EveryKeyFitsInAKeySet()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+            Assert.True(KeySet.Of(key).Contains(key), key.ToString());
+    }
 }

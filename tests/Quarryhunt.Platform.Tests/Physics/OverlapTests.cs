@@ -152,4 +152,41 @@ public class OverlapTests
         Assert.Equal(["runner"], goldProbe.Overlaps.Select(c => c.Object.Name));
         Assert.Equal(["runner"], guardProbe.Overlaps.Select(c => c.Object.Name));
     }
+
+    /// <summary>
+    /// A report that moves, switches off or resizes a later box: the rest of the pass compares
+    /// that box as it is now, not as the pass found it (boxes are measured once a pass).
+    /// </summary>
+    [Theory]
+    [InlineData("moved in", true)]
+    [InlineData("moved out", false)]
+    [InlineData("grown", true)]
+    [InlineData("switched off", false)]
+    public void ALaterBoxChangedByAReportIsComparedAsItIsNow(string change, bool guardMet)
+    {
+        var engine = new Engine();
+        var (_, runnerProbe) = Box(engine, "runner", 0, 0);
+        var gold = engine.CreateEmpty("gold", new Vector3(0.1f, 0, 0));
+        gold.SetCollider(new Vector2(0.4f, 0.4f));
+        var far = change is "moved in" or "grown";
+        var (guard, guardProbe) = Box(engine, "guard", far ? 0.6f : 0.2f, 0);
+        gold.AddBehaviour(new Probe
+        {
+            OnOverlap = (_, _) =>
+            {
+                switch (change)
+                {
+                    case "moved in": guard.Position = new Vector3(0.2f, 0, 0); break;
+                    case "moved out": guard.Position = new Vector3(3f, 0, 0); break;
+                    case "grown": guard.Collider!.Size = new Vector2(1f, 1f); break;
+                    case "switched off": guard.Collider!.Enabled = false; break;
+                }
+            },
+        });
+
+        engine.Tick();
+
+        Assert.Equal(guardMet ? ["gold", "guard"] : ["gold"], runnerProbe.Overlaps.Select(c => c.Object.Name));
+        Assert.Equal(guardMet ? ["runner", "gold"] : [], guardProbe.Overlaps.Select(c => c.Object.Name));
+    }
 }

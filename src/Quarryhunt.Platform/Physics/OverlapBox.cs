@@ -1,0 +1,40 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Quarryhunt.Platform.Physics;
+
+/// <summary>
+/// A collision box as one overlap pass sees it: its corners, and whether it takes part at all
+/// (enabled, on an active object). Compared as <see cref="Collider.Overlaps"/> compares.
+/// </summary>
+internal readonly struct OverlapBox
+{
+    private readonly Vector2 min;
+    private readonly Vector2 max;
+
+    private OverlapBox(Vector2 min, Vector2 max, bool live)
+    {
+        this.min = min;
+        this.max = max;
+        Live = live;
+    }
+
+    public bool Live { get; }
+
+    // Inlined into the pass's measuring loop: the position, offset and size are read once each,
+    // and the corners come out as Collider.Min and Max give them (the same sums in the same order).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static OverlapBox Of(Collider c)
+    {
+        if (!c.Enabled || !c.Object.ActiveInHierarchy) return default;
+        Vector3 p = c.Object.Position;
+        Vector2 offset = c.Offset, size = c.Size;
+        return new OverlapBox(
+            new Vector2(p.X + offset.X - size.X / 2, p.Y + offset.Y - size.Y / 2),
+            new Vector2(p.X + offset.X + size.X / 2, p.Y + offset.Y + size.Y / 2),
+            true);
+    }
+
+    public bool Overlaps(in OverlapBox other) =>
+        min.X < other.max.X && other.min.X < max.X && min.Y < other.max.Y && other.min.Y < max.Y;
+}
