@@ -21,7 +21,7 @@ public static class HandMade
             var text = table.Texts[i];
             var levels = Enumerable.Repeat(text, number).ToArray();
             var problem = Solvability.Problem(Grid.FromText(text));
-            var proof = Proving.Prove(text, number);
+            var proof = Proving.ProveHandMade(text, number);
             var figures = LevelSurvey.Measure(levels, table.Titles, number, proof.Proven ? InputScript.Parse(proof.Script!, "proof") : null);
             var verdict = proof.Proven ? FormattableString.Invariant($"proven in {proof.Frame} frames") : "NOT PROVEN: " + proof.Problem;
             lines[i] = FormattableString.Invariant(

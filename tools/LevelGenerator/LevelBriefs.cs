@@ -16,7 +16,7 @@ public static class LevelBriefs
     /// <summary>Levels that introduce a motif: the first motif at 11, the next at 13, and so on.</summary>
     public const int LevelsPerIntroduction = 2;
 
-    public static int Guards(int number) => Math.Min(MaxGuards, 1 + 5 * (number - FirstGenerated) / 181);
+    public static int Guards(int number) => Math.Min(MaxGuards, 1 + 5 * (number - FirstGenerated) / (LastLevel - FirstGenerated));
 
     /// <summary>The quickest win allowed: rising ten frames a level, never under 900 from level 51 on.</summary>
     public static int MinFrames(int number) => 500 + 10 * (number - FirstGenerated);

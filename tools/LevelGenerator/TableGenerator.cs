@@ -42,7 +42,7 @@ public static class TableGenerator
                 var problem = Problem(Grid.FromText(hand.Text));
                 if (problem != null) throw new InvalidOperationException($"hand-made level {number}: {problem}");
                 if (!seen.Add(hand.Text)) throw new InvalidOperationException($"hand-made level {number} repeats an earlier one");
-                var proof = Proving.Prove(hand.Text, number);
+                var proof = Proving.ProveHandMade(hand.Text, number);
                 if (!proof.Proven) throw new InvalidOperationException($"hand-made level {number}: {proof.Problem}");
                 levels.Add(new GeneratedLevel(hand.Text, hand.Title, 0, proof.Script!, hand.Motifs));
             }
