@@ -14,30 +14,58 @@ public static class ClipSynthesizer
     /// <summary>The loudest level a sample reaches after scaling, leaving a hair of headroom.</summary>
     private const double Ceiling = 0.98;
 
-    /// <summary>A clip whose samples are synthesised the first time they are asked for.</summary>
-    public static AudioClipData Deferred(ClipDefinition clip) => new(clip.Name, SampleRate, () => Render(clip).Samples);
-
-    public static AudioClipData Render(ClipDefinition clip)
+    /// <summary>A clip whose samples are synthesised the first time they are asked for, in buffers from the shelf.</summary>
+    public static AudioClipData Deferred(ClipDefinition clip, SynthesisBuffers shelf) => new(clip.Name, SampleRate, () =>
     {
-        var voices = clip.Voices
-            .Select(v => (Samples: VoiceRenderer.Render(v, clip.Tempo, SampleRate, out var notes), Notes: notes))
-            .ToList();
-        var length = clip.Loop ? voices.Max(v => v.Notes) : voices.Max(v => v.Samples.Length);
-        var mix = new double[length];
+        var buffers = shelf.Rent();
+        try
+        {
+            return Render(clip, buffers).Samples;
+        }
+        finally
+        {
+            buffers.Return();
+        }
+    });
+
+    public static AudioClipData Render(ClipDefinition clip) => Render(clip, new SynthesisBuffers());
+
+    /// <summary>The clip, its voices made one after the other in the given buffers and added to the mix in their order.</summary>
+    public static AudioClipData Render(ClipDefinition clip, SynthesisBuffers buffers)
+    {
+        var length = 0;
+        foreach (var v in clip.Voices)
+        {
+            var samples = VoiceRenderer.Length(v, clip.Tempo, SampleRate, out var notes);
+            length = Math.Max(length, clip.Loop ? notes : samples);
+        }
+        var mix = buffers.Mix(length);
         if (length > 0)
-            foreach (var (samples, _) in voices)
+            foreach (var v in clip.Voices)
+            {
+                var samples = buffers.Voice(VoiceRenderer.Length(v, clip.Tempo, SampleRate, out _));
+                VoiceRenderer.Render(v, clip.Tempo, SampleRate, samples);
                 for (var i = 0; i < samples.Length; i++)
                 {
                     if (i < length) mix[i] += samples[i];
                     else if (clip.Loop) mix[i % length] += samples[i];
                 }
+            }
         return new AudioClipData(clip.Name, SampleRate, ToPcm(mix, clip.Volume));
     }
 
     /// <summary>Scales to 16-bit, turning the whole clip down when its peak would pass <see cref="Ceiling"/>.</summary>
-    public static short[] ToPcm(double[] mix, double volume)
+    public static short[] ToPcm(double[] mix, double volume) => ToPcm(mix.AsSpan(), volume);
+
+    public static short[] ToPcm(ReadOnlySpan<double> mix, double volume)
     {
-        var peak = mix.Length == 0 ? 0 : mix.Max(Math.Abs) * volume;
+        var peak = 0.0;
+        if (mix.Length > 0)
+        {
+            peak = Math.Abs(mix[0]);
+            foreach (var m in mix) peak = Math.Max(peak, Math.Abs(m));
+            peak *= volume;
+        }
         var gain = peak > Ceiling ? volume * Ceiling / peak : volume;
         var pcm = new short[mix.Length];
         for (var i = 0; i < mix.Length; i++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarryhunt.Game.Audio;
 
 /// <summary>
@@ -10,6 +12,7 @@ public readonly record struct Envelope(double Attack, double Decay, double Susta
     public static Envelope Default => new(0.002, 0, 1, 0.01);
 
     /// <summary>Loudness (0 to 1) <paramref name="t"/> seconds into a note held for <paramref name="gate"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Level(double t, double gate)
     {
         if (t < 0) return 0;
@@ -21,6 +24,7 @@ public readonly record struct Envelope(double Attack, double Decay, double Susta
         return Held(gate) * left * left;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private double Held(double t)
     {
         if (t < Attack) return t / Attack;

@@ -60,14 +60,24 @@ public sealed class SoundLibrary
     public static SoundLibrary FromDefinitions(IEnumerable<ClipDefinition> definitions)
     {
         var list = definitions.ToList();
+        var shelf = new SynthesisBuffers();
         return new SoundLibrary(
-            list.ToDictionary(d => d.Name, ClipSynthesizer.Deferred),
+            list.ToDictionary(d => d.Name, d => ClipSynthesizer.Deferred(d, shelf)),
             list.ToDictionary(d => d.Name, d => d.Loop));
     }
 
     /// <summary>
     /// Synthesises every clip on the thread pool, so a window's sounds are ready before they are
-    /// due (the first music starts seconds after launch) without holding up its first frame.
+    /// due without holding up its first frame: the clips named in <paramref name="first"/> (the
+    /// ones the first scene plays as it starts) first, then the music, then the rest. One clip at
+    /// a time on one thread: the main thread keeps the other cores, and one pair of buffers serves
+    /// every clip.
     /// </summary>
-    public Task RenderInBackground() => Task.Run(() => Parallel.ForEach(Clips.Values, c => _ = c.Samples));
+    public Task RenderInBackground(params string[] first) => Task.Run(() =>
+    {
+        foreach (var name in first)
+            if (Clips.TryGetValue(name, out var clip)) _ = clip.Samples;
+        foreach (var clip in Clips.Values.OrderByDescending(c => c.Name.EndsWith("Music", StringComparison.Ordinal)))
+            _ = clip.Samples;
+    });
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarryhunt.Game.Audio;
 
 /// <summary>Turns one voice into samples (unscaled, about -1 to 1), each note followed by its release tail.</summary>
@@ -9,17 +11,22 @@ public static class VoiceRenderer
     /// </summary>
     public static double[] Render(VoiceDefinition voice, double tempo, int sampleRate, out int notesLength)
     {
-        var starts = new int[voice.Notes.Count + 1];
-        var seconds = 0.0;
-        for (var i = 0; i < voice.Notes.Count; i++)
-        {
-            starts[i] = (int)Math.Round(seconds * sampleRate);
-            seconds += voice.Notes[i].Seconds(tempo);
-        }
-        notesLength = starts[^1] = (int)Math.Round(seconds * sampleRate);
+        var output = new double[Length(voice, tempo, sampleRate, out notesLength)];
+        Render(voice, tempo, sampleRate, output);
+        return output;
+    }
 
-        var tail = (int)Math.Ceiling(voice.Envelope.Release * sampleRate);
-        var output = new double[notesLength + tail];
+    /// <summary>How many samples the voice takes, its last release included; the notes alone take <paramref name="notesLength"/>.</summary>
+    public static int Length(VoiceDefinition voice, double tempo, int sampleRate, out int notesLength)
+    {
+        notesLength = NoteStarts(voice, tempo, sampleRate)[^1];
+        return notesLength + (int)Math.Ceiling(voice.Envelope.Release * sampleRate);
+    }
+
+    /// <summary>Adds the voice into <paramref name="output"/>, which is <see cref="Length"/> samples long and silent.</summary>
+    public static void Render(VoiceDefinition voice, double tempo, int sampleRate, Span<double> output)
+    {
+        var starts = NoteStarts(voice, tempo, sampleRate);
         var noise = new NoiseGenerator(voice.Seed);
         for (var i = 0; i < voice.Notes.Count; i++)
         {
@@ -28,12 +35,26 @@ public static class VoiceRenderer
             var gate = (starts[i + 1] - starts[i]) * voice.Gate / sampleRate;
             RenderNote(voice, note, gate, sampleRate, noise, output, starts[i]);
         }
-        return output;
     }
 
+    // Where each note starts, in samples, and after them where the notes end.
+    private static int[] NoteStarts(VoiceDefinition voice, double tempo, int sampleRate)
+    {
+        var starts = new int[voice.Notes.Count + 1];
+        var seconds = 0.0;
+        for (var i = 0; i < voice.Notes.Count; i++)
+        {
+            starts[i] = (int)Math.Round(seconds * sampleRate);
+            seconds += voice.Notes[i].Seconds(tempo);
+        }
+        starts[^1] = (int)Math.Round(seconds * sampleRate);
+        return starts;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderNote(
         VoiceDefinition voice, NoteDefinition note, double gate, int sampleRate, NoiseGenerator noise,
-        double[] output, int start)
+        Span<double> output, int start)
     {
         var envelope = voice.Envelope;
         var length = Math.Min(output.Length - start, (int)Math.Ceiling((gate + envelope.Release) * sampleRate));
@@ -58,6 +79,7 @@ public static class VoiceRenderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double PitchFactor(VoiceDefinition voice, double t)
     {
         var semitones = 0.0;
@@ -67,6 +89,7 @@ public static class VoiceRenderer
         return semitones == 0 ? 1 : Math.Pow(2, semitones / 12);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double Oscillator(VoiceDefinition voice, double phase, double held) => voice.Waveform switch
     {
         Waveform.Square => phase < voice.Duty ? 1 : -1,

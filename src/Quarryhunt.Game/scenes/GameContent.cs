@@ -59,18 +59,26 @@ public sealed class GameContent
     /// </summary>
     public IReadOnlyDictionary<string, Func<PixelImage?>> Thumbnails => thumbnails.Value;
 
-    /// <summary>The shipped content from the content folder.</summary>
+    /// <summary>
+    /// The shipped content from the content folder. The sprites and the sound definitions are
+    /// read on the thread pool while the level table is read here, so start-up waits for the
+    /// slowest part rather than for them all in turn; a fault is reported as before, the table's
+    /// first, then the sprites', the sounds' and the rest.
+    /// </summary>
     public static GameContent LoadDefault()
     {
+        var sprites = Task.Run(() => SpriteSheet.Load(ContentPaths.Sprites));
+        var sounds = Task.Run(() => SoundLibrary.Load(ContentPaths.Root));
+        var hints = Task.Run(LevelHints.LoadDefault);
         var table = LevelTable.LoadDefault();
         return new GameContent(
             table.Texts,
-            SpriteSheet.Load(ContentPaths.Sprites),
-            SoundLibrary.Load(ContentPaths.Root),
+            sprites.GetAwaiter().GetResult(),
+            sounds.GetAwaiter().GetResult(),
             () => Menus.Thumbnails.Index(Menus.Thumbnails.Folder, Console.Error.WriteLine))
         {
             Titles = table.Titles,
-            Hints = LevelHints.LoadDefault(),
+            Hints = hints.GetAwaiter().GetResult(),
             Ads = Quarryhunt.Game.Ads.AdSettings.Load(),
             HouseAds = Quarryhunt.Game.Ads.HouseAds.Load(),
         };

@@ -43,6 +43,9 @@ public static class CommandLine
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
+        // The game's content is read while the command line is built and parsed: the runs that
+        // need it (the window, play, headless) wait less, and the others never look at it.
+        var content = Task.Run(GameContent.LoadDefault);
         // "help" is what many people try first; it is --help, of a subcommand too ("help play").
         if (args is ["help", .. var rest]) args = [.. rest, "--help"];
         var root = new RootCommand("Quarryhunt: take every piece of gold, dig, run.");
@@ -82,7 +85,7 @@ public static class CommandLine
             if (command == verifyLevels) return VerifyLevelsCommand.Run(parsed, stdout);
             if (command == checkLevels) return CheckLevelsCommand.Run(stdout);
             if (command == capture) return CaptureThumbnails.Run(parsed, stdout, stderr);
-            var options = ReadRunOptions(parsed, command == play ? SceneNames.Game : SceneNames.Start);
+            var options = ReadRunOptions(parsed, command == play ? SceneNames.Game : SceneNames.Start, content);
             return options.Headless ? HeadlessRun.Run(options, stdout) : runWindow(options);
         }
         catch (UsageException e)
@@ -123,7 +126,7 @@ public static class CommandLine
         throw new UsageException($"--window is WIDTHxHEIGHT in pixels, at least 320x240, not \"{text}\"");
     }
 
-    private static RunOptions ReadRunOptions(ParseResult parsed, string scene)
+    private static RunOptions ReadRunOptions(ParseResult parsed, string scene, Task<GameContent> loading)
     {
         var headless = parsed.GetValue(HeadlessOption);
         var frames = parsed.GetValue(FramesOption);
@@ -136,7 +139,7 @@ public static class CommandLine
         GameContent content;
         try
         {
-            content = GameContent.LoadDefault();
+            content = loading.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is LevelFormatException or ContentFormatException or FormatException or IOException)
         {

@@ -33,6 +33,11 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? renderer;
     private readonly WindowCapture capture = new();
     private readonly StderrLog stderrLog = new();
+    private readonly BenchReport? bench;
+    private readonly TickPacer pacer = new();
+
+    // Read on the thread pool while the window and its device are made.
+    private readonly Task<PixelFont> font = Task.Run(() => PixelFont.Load(ContentPaths.Font));
     private ViewLayout layout;
     private MouseState lastMouse;
     private int wheelSeen;
@@ -51,6 +56,8 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         window = new WindowKeeper(this, graphics, placement);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        bench = BenchReport.FromEnvironment(Console.Out);
+        bench?.Apply(this, graphics);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Quarryhunt";
@@ -61,9 +68,6 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        // The sounds are synthesised off the main thread while the window starts; the first one
-        // due (the title's music) waits for its own clip only.
-        options.Content.Sounds?.RenderInBackground();
         window.Place();
         audio = new MonoGameAudioOutput(stderrLog);
         layout = Layout(openingView);
@@ -80,7 +84,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         PixelFont? font = null;
         try
         {
-            font = PixelFont.Load(ContentPaths.Font);
+            font = this.font.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or FormatException)
         {
@@ -109,9 +113,13 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         engine.Screen.Height = layout.View.Height;
         var pp = GraphicsDevice.PresentationParameters;
         engine.Screen.SideMargin = layout.SideMargin(pp.BackBufferWidth, pp.BackBufferHeight, LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
-        PollInput(engine, keyboard);
-        session.Tick();
-        if (engine.QuitRequested || (options.Frames is { } frames && session.Frame >= frames)) finishing = true;
+        var due = pacer.Due(IsFixedTimeStep, gameTime.ElapsedGameTime);
+        if (due > 0) PollInput(engine, keyboard);
+        for (var i = 0; i < due && !finishing; i++)
+        {
+            session.Tick();
+            if (engine.QuitRequested || (options.Frames is { } frames && session.Frame >= frames)) finishing = true;
+        }
         base.Update(gameTime);
     }
 
@@ -158,6 +166,16 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         if (finishing)
         {
             SaveScreenshot();
+            Exit();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (bench?.FrameShown() == true)
+        {
+            finishing = true;
             Exit();
         }
     }

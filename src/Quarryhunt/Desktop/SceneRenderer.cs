@@ -21,6 +21,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The colour of the bars around the view.</summary>
     public static readonly Color Bars = Color.Black;
 
+    // A clear limited to the view: the bars around it keep their own colour.
+    private static readonly RasterizerState ViewOnly = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
     private readonly SpriteBatch batch;
     private readonly TextureCache textures;
     private readonly List<SceneObject> drawList = new();
@@ -36,22 +39,87 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws a frame into the window's back buffer.</summary>
     public void Draw(Engine engine, ViewLayout layout, int windowWidth, int windowHeight)
     {
-        var device = batch.GraphicsDevice;
         var camera = FindCamera(engine);
-        var background = camera?.Background ?? new Rgba(0, 0, 0, 1);
+        var background = ToColor(camera?.Background ?? new Rgba(0, 0, 0, 1));
+        var barsToDraw = false;
+        if (layout.Smooth) DrawThroughPicture(engine, camera, background, layout);
+        else barsToDraw = DrawStraight(engine, camera, background, layout, windowWidth, windowHeight);
 
-        world ??= new RenderTarget2D(device, LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
-        device.SetRenderTarget(world);
-        device.Clear(ToColor(background));
+        if (barsToDraw) DrawBars(layout.View, windowWidth, windowHeight);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+        DrawWidgets(engine, layout.View);
+        if (engine.Ads != null) AdRenderer.Draw(batch, textures, engine.Ads, layout.View, windowWidth, windowHeight);
+        batch.End();
+    }
+
+    // A whole number of window pixels to the art pixel: the world goes straight into the view,
+    // each sprite that many times its size with point sampling, which gives the very pixels of
+    // the picture at the art's size scaled up, without drawing and copying that picture every
+    // frame (on a software renderer the copy, and the wait for the picture before it, cost more
+    // than all the rest of the frame). The view is the viewport, so no sprite reaches the bars.
+    // Only a clear of the whole window is cheap, so it clears to the colour of the larger part
+    // and the other is drawn over it: the view's background here, or the bars (true is returned)
+    // under the widgets.
+    private bool DrawStraight(Engine engine, Camera? camera, Color background, ViewLayout layout, int windowWidth, int windowHeight)
+    {
+        var device = batch.GraphicsDevice;
+        var view = layout.View;
+        var barsFirst = background == Bars || (long)view.Width * view.Height * 2 < (long)windowWidth * windowHeight;
+        device.SetRenderTarget(null);
+        device.Clear(barsFirst ? Bars : background);
+        device.Viewport = new Viewport(view);
+        if (barsFirst && background != Bars) Fill(new Rectangle(0, 0, view.Width, view.Height), background);
         if (camera != null)
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
-            DrawWorld(engine, camera);
+            DrawWorld(engine, camera, layout.PixelScale);
+            batch.End();
+        }
+        device.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
+        return !barsFirst;
+    }
+
+    // Opaque: nothing under it is read, which is what makes a large box cheap to draw.
+    private void Fill(Rectangle box, Color color)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        batch.Draw(textures.White, box, color);
+        batch.End();
+    }
+
+    // The window outside the view, in the bars' colour.
+    private void DrawBars(Rectangle view, int windowWidth, int windowHeight)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        Span<Rectangle> bars =
+        [
+            new(0, 0, view.X, windowHeight),
+            new(view.Right, 0, windowWidth - view.Right, windowHeight),
+            new(view.X, 0, view.Width, view.Y),
+            new(view.X, view.Bottom, view.Width, windowHeight - view.Bottom),
+        ];
+        foreach (var bar in bars)
+            if (bar.Width > 0 && bar.Height > 0) batch.Draw(textures.White, bar, Bars);
+        batch.End();
+    }
+
+    // A fit that is not whole: the world is drawn at the art's size into a picture, pre-scaled by
+    // a whole number with point sampling, then stretched into the view with linear filtering.
+    private void DrawThroughPicture(Engine engine, Camera? camera, Color background, ViewLayout layout)
+    {
+        var device = batch.GraphicsDevice;
+        world ??= new RenderTarget2D(device, LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
+        device.SetRenderTarget(world);
+        device.Clear(background);
+        if (camera != null)
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+            DrawWorld(engine, camera, 1);
             batch.End();
         }
 
         Texture2D picture = world;
-        if (layout.Smooth && layout.PixelScale > 1)
+        if (layout.PixelScale > 1)
         {
             var (w, h) = (world.Width * layout.PixelScale, world.Height * layout.PixelScale);
             if (prescaled == null || prescaled.Width != w || prescaled.Height != h)
@@ -68,13 +136,8 @@ public sealed class SceneRenderer : IDisposable
 
         device.SetRenderTarget(null);
         device.Clear(Bars);
-        batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, layout.Smooth ? SamplerState.LinearClamp : SamplerState.PointClamp);
+        batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
         batch.Draw(picture, layout.View, Color.White);
-        batch.End();
-
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
-        DrawWidgets(engine, layout.View);
-        if (engine.Ads != null) AdRenderer.Draw(batch, textures, engine.Ads, layout.View, windowWidth, windowHeight);
         batch.End();
     }
 
@@ -85,8 +148,9 @@ public sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    // In art pixels: the camera's position is the picture's centre.
-    private void DrawWorld(Engine engine, Camera camera)
+    // In art pixels, each one scale × scale pixels from the top-left corner of what is drawn
+    // into: the camera's position is the picture's centre.
+    private void DrawWorld(Engine engine, Camera camera, int scale)
     {
         const float ppu = LevelData.PixelsPerUnit;
         var (width, height) = (LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
@@ -105,15 +169,14 @@ public sealed class SceneRenderer : IDisposable
         foreach (var o in drawList)
         {
             var s = o.Sprite!;
-            var texture = textures.Get(s.SpriteName);
-            if (texture == null) continue;
+            if (textures.Get(s.SpriteName) is not { } region) continue;
             var w = s.Width * ppu;
             var h = s.Height * ppu;
             var cx = (o.Position.X + s.OffsetX - cam.X) * ppu + width / 2f;
             var cy = height / 2f - (o.Position.Y + s.OffsetY - cam.Y) * ppu;
-            var dest = new Rectangle((int)MathF.Round(cx - w / 2), (int)MathF.Round(cy - h / 2), (int)MathF.Round(w), (int)MathF.Round(h));
+            var dest = new Rectangle((int)MathF.Round(cx - w / 2) * scale, (int)MathF.Round(cy - h / 2) * scale, (int)MathF.Round(w) * scale, (int)MathF.Round(h) * scale);
             var effects = s.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
-            batch.Draw(texture, dest, null, ToColor(s.Color), 0f, Vector2.Zero, effects, 0f);
+            batch.Draw(region.Texture, dest, region.Source, ToColor(s.Color), 0f, Vector2.Zero, effects, 0f);
         }
     }
 
@@ -182,9 +245,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawImage(string sprite, Rgba color, Rectangle dest)
     {
         if (color.A <= 0f) return;
-        var texture = sprite == "panel" ? textures.White : textures.Get(sprite);
-        if (texture == null) return;
-        batch.Draw(texture, dest, ToColor(color));
+        var region = sprite == "panel" ? textures.White : textures.Get(sprite);
+        if (region is not { } r) return;
+        batch.Draw(r, dest, ToColor(color));
     }
 
     /// <summary>

@@ -61,6 +61,17 @@ public class ViewWindowTests : IClassFixture<LargeXvfb>
             Assert.True(gold > tile * tile / 6, $"the gold at {column},{row} shows in {gold} pixels of its cell around {centre}");
         }
 
+        // The bars are black to the edge of the view, and the frame's own background reaches its
+        // corners: neither is drawn over the other. (In a window wider than the frame the
+        // on-screen controls may sit in the bars beside it.)
+        var view = layout.View;
+        var wider = (long)width * LevelData.ViewHeightPixels > (long)height * LevelData.ViewWidthPixels;
+        for (var py = 0; py < height; py += 3)
+            for (var px = wider ? view.X : 0; px < (wider ? view.Right : width); px += 3)
+                if (!view.Contains(px, py)) Assert.True((image[px, py] & 0xFFFFFF) == 0, $"the bar at {px},{py} is {image[px, py]:X8}");
+        foreach (var (px, py) in new[] { (view.X, view.Y), (view.Right - 1, view.Y), (view.X, view.Bottom - 1) })
+            Assert.True((image[px, py] & 0xFFFFFF) != 0, $"the view's corner at {px},{py} is black");
+
         if (mode != ViewMode.SharpPixels) return;
         // Each art pixel is a k × k block of one colour, the blocks laid from the view's corner:
         // checked over rows 0 to 8, clear of the top bar and of the on-screen controls.

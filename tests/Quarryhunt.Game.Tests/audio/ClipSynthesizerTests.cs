@@ -122,4 +122,17 @@ public class ClipSynthesizerTests
 
         Assert.True(Rms(filtered) < Rms(plain) / 4, $"{Rms(filtered):0} vs {Rms(plain):0}");
     }
+
+    [Fact]
+    public void A_clip_made_in_buffers_another_clip_left_full_is_the_same_as_one_made_afresh()
+    {
+        var folder = Path.Combine(Quarryhunt.Game.Content.ContentPaths.Root, "audio");
+        var clips = Directory.GetFiles(folder, "*.txt").SelectMany(AudioDefinitionParser.ParseFile)
+            .OrderByDescending(c => c.Voices.Count).ThenByDescending(c => c.Voices.Max(v => v.Notes.Count)).ToList();
+        var shared = new SynthesisBuffers();
+
+        // The music comes first: every later clip finds the buffers holding another one's samples.
+        foreach (var clip in clips)
+            Assert.True(ClipSynthesizer.Render(clip).Samples.AsSpan().SequenceEqual(ClipSynthesizer.Render(clip, shared).Samples), clip.Name);
+    }
 }

@@ -1,0 +1,4 @@
+using Quarryhunt.BareMonoGame;
+
+using var game = new BareGame();
+game.Run();
