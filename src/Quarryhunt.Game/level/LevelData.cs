@@ -80,6 +80,7 @@ public sealed partial class LevelData : LevelScene
         LayOutControls();
         isPause = true;
         Sound?.PlaySound("getReady");
+        if (Settings is { } settings) Sound?.ChooseMainMusic(settings.Level);
         Object.StartSequence(PlayMainMusic());
     }
 
@@ -122,7 +123,6 @@ public sealed partial class LevelData : LevelScene
     private IEnumerable<Wait> PlayMainMusic()
     {
         yield return Wait.ForSeconds(MainMusicDelay);
-        if (Settings is { } settings) Sound?.ChooseMainMusic(settings.Level);
         Sound?.PlaySound("mainMusic");
     }
 
