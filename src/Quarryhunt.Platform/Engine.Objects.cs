@@ -70,6 +70,8 @@ public sealed partial class Engine
         objects.Add(obj);
         IndexName(obj, obj.Name);
         if (obj.Tag.Length > 0) IndexTag(obj, obj.Tag);
+        if (obj.Animator != null) Register(obj.Animator, null);
+        if (obj.Collider != null) Register(obj.Collider, null);
         var outer = building;
         building = obj;
         try

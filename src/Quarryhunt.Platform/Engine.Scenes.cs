@@ -22,11 +22,23 @@ public sealed partial class Engine
         pendingScene = name;
     }
 
-    /// <summary>Loads a scene at once; for start-up and tests, between ticks.</summary>
+    /// <summary>
+    /// Loads a scene at once; for start-up and tests, between ticks. A scene loaded again whose
+    /// set-up would build what it built before (<see cref="SceneRegistry.Add(string, Action{Engine}, Func{Engine, bool})"/>)
+    /// keeps the set-up's objects and puts them back as built; everything made since goes, as
+    /// it would with a new build.
+    /// </summary>
     public void LoadSceneNow(string name)
     {
         pendingScene = null;
         var setUp = Scenes.Get(name);
+        if (CanPutBackScene(name))
+        {
+            PutBackScene();
+            Frame.Events.Add(SceneEvent(name));
+            return;
+        }
+        ForgetKeptScene();
         // Destroying only marks: the list stays as it is until the destroyed are dropped (and
         // what a destruction might create is the new scene's).
         var count = objects.Count;
@@ -35,6 +47,8 @@ public sealed partial class Engine
         DropDestroyed();
         ActiveScene = name;
         Frame.Events.Add(SceneEvent(name));
+        var first = nextSequence;
         setUp(this);
+        if (Scenes.CanKeep(name)) KeepScene(name, first);
     }
 }

@@ -42,6 +42,8 @@ public sealed class Sound : Behaviour
         if (!ClaimSingleInstance<Sound>()) return;
     }
 
+    public override bool CanReset => true;
+
     public void PlaySound(string sound) => Playable(sound)?.Play();
 
     public void StopSound(string sound) => Stoppable(sound)?.Stop();

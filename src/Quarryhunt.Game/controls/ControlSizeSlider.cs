@@ -9,7 +9,7 @@ namespace Quarryhunt.Game.Controls;
 /// Sits on the size slider; its <see cref="ApplySize"/> is bound to the slider's
 /// value-changed event. The slider starts at the size in force.
 /// </summary>
-public sealed class ControlSizeSlider(LevelData level) : Behaviour
+public sealed partial class ControlSizeSlider(LevelData level) : Behaviour
 {
     public override void Start()
     {

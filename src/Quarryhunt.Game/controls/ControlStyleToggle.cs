@@ -10,7 +10,7 @@ namespace Quarryhunt.Game.Controls;
 /// value-changed event. Bound to the pad toggle it would invert the choice, since the value read
 /// is "joystick style".
 /// </summary>
-public sealed class ControlStyleToggle(LevelData level) : Behaviour
+public sealed partial class ControlStyleToggle(LevelData level) : Behaviour
 {
     public void ApplyStyle()
     {

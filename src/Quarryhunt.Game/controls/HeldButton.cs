@@ -5,7 +5,7 @@ namespace Quarryhunt.Game.Controls;
 /// source goes down and one release when the last lets go, so a key and the mouse (or two keys
 /// for the same button) never cut each other's hold short.
 /// </summary>
-public sealed class HeldButton
+public sealed partial class HeldButton
 {
     private readonly Action press;
     private readonly Action release;

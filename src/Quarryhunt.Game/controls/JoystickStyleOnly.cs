@@ -7,7 +7,7 @@ namespace Quarryhunt.Game.Controls;
 /// Keeps its object shown only in joystick style. A hidden object gets no frame ticks, so this
 /// can hide its object but never show it again; the style switch shows it.
 /// </summary>
-public sealed class JoystickStyleOnly : Behaviour
+public sealed partial class JoystickStyleOnly : Behaviour
 {
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 

@@ -23,7 +23,7 @@ namespace Quarryhunt.Game.Controls;
 /// with a direction ends the start hold) covers them. The joystick is ours only while we set it:
 /// a pointer on it, or a scripted direction with no key held, is left alone.
 /// </remarks>
-public sealed class KeyboardControls : Behaviour
+public sealed partial class KeyboardControls : Behaviour
 {
     /// <summary>Stick deflection (of 1) below which the left stick counts as centred.</summary>
     public const float StickDeadZone = 0.5f;

@@ -12,7 +12,7 @@ namespace Quarryhunt.Game.Controls;
 /// pointer press brings them back. Counted in ticks, not game time, so the fade runs on while the
 /// game is paused.
 /// </summary>
-public sealed class OnScreenControlsVisibility : Behaviour
+public sealed partial class OnScreenControlsVisibility : Behaviour
 {
     /// <summary>Frame ticks of the fade: three quarters of a second.</summary>
     public const int FadeTicks = 45;

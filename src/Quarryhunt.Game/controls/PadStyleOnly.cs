@@ -7,7 +7,7 @@ namespace Quarryhunt.Game.Controls;
 /// Keeps its object shown only in control-pad style; like <see cref="JoystickStyleOnly"/>, it can
 /// hide its object but not show it again.
 /// </summary>
-public sealed class PadStyleOnly : Behaviour
+public sealed partial class PadStyleOnly : Behaviour
 {
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 

@@ -10,7 +10,7 @@ namespace Quarryhunt.Game.Guards;
 /// One guard's own state. Its frame tick caches the guard's cell and offsets where the frame
 /// begins; the guard logic reads the cache, and only the move step reads the live position.
 /// </summary>
-public sealed class Guard : Actor
+public sealed partial class Guard : Actor
 {
     /// <summary>The nine flags, lowered together in this order.</summary>
     public static readonly string[] Flags =

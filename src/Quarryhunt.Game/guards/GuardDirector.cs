@@ -30,8 +30,8 @@ public sealed partial class GuardDirector : LevelPart
         moveOffset = 0;
         moveId = 0;
         var count = Level?.guardCount ?? 0;
-        previousTileX = NoCells(count);
-        previousTileY = NoCells(count);
+        previousTileX = NoCells(count, spareTileX);
+        previousTileY = NoCells(count, spareTileY);
     }
 
     public override void Update()
@@ -42,11 +42,12 @@ public sealed partial class GuardDirector : LevelPart
         moveGuard(level);
     }
 
-    // One -1 ("no cell yet") per guard; a level with none shares the empty array.
-    private static int[] NoCells(int count)
+    // One -1 ("no cell yet") per guard; a level with none shares the empty array, and a retry
+    // refills the arrays of the level before when they fit.
+    private static int[] NoCells(int count, int[] spare)
     {
         if (count == 0) return Array.Empty<int>();
-        var cells = new int[count];
+        var cells = spare.Length == count ? spare : new int[count];
         Array.Fill(cells, -1);
         return cells;
     }

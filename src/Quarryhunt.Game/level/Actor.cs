@@ -13,5 +13,8 @@ public abstract class Actor : LevelPart
     public int GetXOffset() => reading.XOffset(Object.Position);
     public int GetYOffset() => reading.YOffset(Object.Position);
     public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
+    /// <summary>Forgets the last reading, as a new actor knows none (for an actor handed out again).</summary>
+    protected void ForgetReading() => reading = default;
+
     public void MoveToYCenter() => Object.Position = Grid.YCentred(Object.Position);
 }

@@ -28,12 +28,15 @@ public static class LevelBuilder
     /// <param name="raisedDepth">the depth of ladders, hidden ladders, false bricks and gold (behind the rest in the game)</param>
     /// <param name="placed">told of every object placed, as it is placed</param>
     /// <param name="maps">where the grid comes from, to be refilled; a new grid when null</param>
-    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation, Action<SceneObject>? placed = null, LevelMaps? maps = null)
+    /// <param name="guardsInto">the list the guards are put in (emptied first), to be used again from build to build; a new one when null</param>
+    public static LevelBuild Build(Engine engine, string text, TileTemplates t, float raisedDepth, float rotation, Action<SceneObject>? placed = null, LevelMaps? maps = null,
+        List<SceneObject>? guardsInto = null)
     {
         // Every cell is set below, so a grid used before comes out as a new one would.
         var map = maps?.Next(Grid.Columns, Grid.Rows) ?? new LevelMap(Grid.Columns, Grid.Rows);
 
-        var guards = new List<SceneObject>();
+        var guards = guardsInto ?? new List<SceneObject>();
+        guards.Clear();
         SceneObject? runner = null;
         var gold = 0;
         for (var y = 0; y < Grid.Rows; y++)

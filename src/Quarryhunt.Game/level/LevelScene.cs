@@ -83,17 +83,39 @@ public abstract class LevelScene : Behaviour
     /// <summary>Builds the grid and its objects from a level text.</summary>
     public virtual void BuildLevelMap(string text)
     {
-        var build = LevelBuilder.Build(Engine, text, Templates, RaisedDepth, Object.Rotation, Placed, Maps);
+        var build = LevelBuilder.Build(Engine, text, TemplatesNow(), RaisedDepth, Object.Rotation, placed ??= Placed, Maps, builtGuards);
         map = build.Map;
-        guardobjects.AddRange(build.Guards);
-        foreach (var g in build.Guards) guardStates.Add(g.GetBehaviour<Guards.Guard>());
+        guardobjects.AddRange(builtGuards);
+        // By index: the list's enumerator through the interface would be made anew each build.
+        for (var i = 0; i < builtGuards.Count; i++) guardStates.Add(builtGuards[i].GetBehaviour<Guards.Guard>());
         guardCount += build.Guards.Count;
         goldCount += build.Gold;
         if (KeepsRunner) Runner = build.Runner ?? Runner;
         if (KeepsRunner) RunnerLogic = Runner?.GetBehaviour<Runners.Runner>();
     }
 
+    /// <summary>Back to holding no level, as before the first build: counters at zero, no grid, no guards, no runner.</summary>
+    protected void ForgetBuild()
+    {
+        ResetCounters();
+        map = LevelMap.Empty;
+        guardobjects.Clear();
+        guardStates.Clear();
+        Runner = null;
+        RunnerLogic = null;
+    }
+
     public void DrawGround() => LevelBuilder.DrawGround(Engine, Ground, Object.Rotation);
 
-    private TileTemplates Templates => new(Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player);
+    // Made once for every build, and again only when a template was swapped since.
+    private TileTemplates? templates;
+    private Action<SceneObject>? placed;
+    private readonly List<SceneObject> builtGuards = new();
+
+    private TileTemplates TemplatesNow()
+    {
+        if (templates is { } t && t.Empty == Empty && t.Brick == Brick && t.SolidBrick == SolidBrick && t.Ladder == Ladder && t.Rope == Rope
+            && t.FakeBrick == FakeBrick && t.FinalLadder == FinalLadder && t.Chest == Chest && t.Guard == Guard && t.Player == Player) return t;
+        return templates = new TileTemplates(Empty, Brick, SolidBrick, Ladder, Rope, FakeBrick, FinalLadder, Chest, Guard, Player);
+    }
 }

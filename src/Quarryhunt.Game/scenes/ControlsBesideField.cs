@@ -16,5 +16,7 @@ public sealed class ControlsBesideField : Behaviour
 
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 
+    public override bool CanReset => true;
+
     public override void Update() => level.placeControlsBeside(Engine.CanvasSideMargin);
 }

@@ -26,9 +26,16 @@ public static class GameScene
     /// <summary>The menus' text buttons, the blue of the sound and menu icons.</summary>
     public static readonly Rgba ButtonBlue = new(0.18f, 0.32f, 0.66f, 1f);
 
+    /// <summary>
+    /// Whether a set-up run now would build what the last one built (a level retried with the
+    /// same options and window): the engine then keeps the scene's objects and puts them back.
+    /// </summary>
+    public static bool WouldBuildAlike(Engine e) => e.KeptAcrossLoads<GameSceneBuild>().Inputs == GameSceneInputs.Of(e);
+
     public static void SetUp(Engine e, GameContent content, Action<Menus.Settings>? firstSettings = null)
     {
         Singletons.Create(e, content, firstSettings);
+        e.KeptAcrossLoads<GameSceneBuild>().Inputs = GameSceneInputs.Of(e);
 
         var camObject = e.CreateEmpty("Main Camera", CameraPosition);
         var cam = camObject.AddBehaviour(new Camera { OrthographicSize = LevelData.CameraHalfHeight, Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
@@ -39,8 +46,8 @@ public static class GameScene
             LevelTexts = content.Levels,
             cam = cam,
             Chest = Templates.GameChest,
-            Guard = Templates.Guard(),
-            Player = Templates.Player(),
+            Guard = Templates.GameGuard,
+            Player = Templates.GamePlayer,
         };
         Templates.GiveTiles(levelData);
 

@@ -50,7 +50,7 @@ public sealed class GameSession
         {
             GameScene.SetUp(e, content, First);
             DeveloperTools(e);
-        });
+        }, GameScene.WouldBuildAlike);
         Engine.Scenes.Add(SceneNames.Start, e =>
         {
             StartScene.SetUp(e, content, First);

@@ -55,6 +55,10 @@ public sealed class HowToPlay : Behaviour
 
     public override void Awake() => Engine.SetControl(this);
 
+    public override bool CanReset => true;
+
+    public override void ResetAsBuilt() => ClosedInFrame = -1;
+
     public void Open()
     {
         if (IsOpen) return;

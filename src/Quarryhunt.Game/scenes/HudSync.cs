@@ -25,6 +25,8 @@ public sealed class HudSync : Behaviour
 
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 
+    public override bool CanReset => true;
+
     public override void Update()
     {
         soundButton.SpriteName = level.Settings?.IsSoundOn ?? true ? "SoundOn" : "SoundOff";

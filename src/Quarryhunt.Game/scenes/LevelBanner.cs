@@ -44,6 +44,10 @@ public sealed class LevelBanner : Behaviour
 
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 
+    public override bool CanReset => true;
+
+    public override void ResetAsBuilt() => done = false;
+
     public override void Update()
     {
         if (done) return;

@@ -23,6 +23,9 @@ public sealed class PauseOnFocusLoss : Behaviour
 
     public override void OnDestroy() => Engine.FocusLost -= FocusLost;
 
+    // Still listening when kept: its creation step's subscription stands.
+    public override bool CanReset => true;
+
     private void FocusLost()
     {
         // Already paused, finished, or held behind a full-screen advertisement: nothing to stop.

@@ -61,16 +61,29 @@ public static class Templates
         scene.Ground = GroundTile;
     }
 
-    public static Template Guard() => new("Guard", o =>
+    // The game's runner and guards, kept and handed out again on every retry like the tiles: their
+    // logic is reset, their animation and box put back to their start.
+    private static readonly Template GameGuardTemplate = new("Guard", BuildGuard) { Reusable = true };
+    private static readonly Template GamePlayerTemplate = new("Player", BuildPlayer) { Reusable = true };
+
+    /// <summary>The guard of the game's levels, the same recipe for the whole run.</summary>
+    public static Template GameGuard => GameGuardTemplate;
+
+    /// <summary>The runner of the game's levels, the same recipe for the whole run.</summary>
+    public static Template GamePlayer => GamePlayerTemplate;
+
+    public static Template Guard() => new("Guard", BuildGuard);
+
+    private static void BuildGuard(SceneObject o)
     {
         o.Tag = LevelData.GuardTag;
         o.Sprite = TileSprite("guard_stand_0", 2);
         o.SetAnimator(Animations.Guard());
         o.SetCollider(ActorBox);
         o.AddBehaviour(new Guards.Guard());
-    });
+    }
 
-    public static Template Player() => new("Player", o =>
+    private static void BuildPlayer(SceneObject o)
     {
         o.Sprite = TileSprite("runner_stand_0", 3);
         o.SetAnimator(Animations.Runner());
@@ -82,7 +95,9 @@ public static class Templates
             FillHole = FillHole(),
         });
         o.AddBehaviour(new Guards.GuardDirector());
-    });
+    }
+
+    public static Template Player() => new("Player", BuildPlayer);
 
     /// <summary>
     /// A hole refilling, at the brick's centre. Its box covers the cell's lower edge, where the

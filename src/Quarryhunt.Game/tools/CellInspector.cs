@@ -28,6 +28,22 @@ public sealed class CellInspector : Behaviour
 
     public override int UpdateOrder => Scenes.UpdateOrder.Cells;
 
+    // Its probe and label are made by its start step, and made again when that runs again.
+    public override bool CanReset => true;
+
+    private bool shownAsBuilt;
+
+    public override void NoteBuilt() => shownAsBuilt = Shown;
+
+    public override void ResetAsBuilt()
+    {
+        probe = null;
+        cell = null;
+        label = null;
+        shownCell = (-1, -1, "", "");
+        Shown = shownAsBuilt;
+    }
+
     public override void Start()
     {
         probe = Engine.CreateEmpty("CellInspectorProbe", Grid.CellCentre(0, 0));

@@ -48,6 +48,16 @@ public sealed class Animator
 
     public bool GetBool(int flag) => (uint)flag < (uint)flagValues.Length && flagValues[flag];
 
+    /// <summary>Back to its first state at time 0 with every flag down, as a new machine; the sprite is left as it is.</summary>
+    internal void Restart(float speed)
+    {
+        Array.Clear(flagValues);
+        stateIndex = 0;
+        State = Controller.States[0];
+        stateSeconds = 0;
+        Speed = speed;
+    }
+
     internal void Advance(double deltaTime)
     {
         if (Object.IsDestroyed) return;

@@ -42,6 +42,11 @@ public sealed class AudioSource : Behaviour
         voice?.Stop();
     }
 
+    public override bool CanReset => true;
+
+    // Its voice ends as it would with the object, so music playing when the scene is loaded again stops.
+    public override void ResetAsBuilt() => OnDestroy();
+
     public override void OnDestroy()
     {
         voice?.Dispose();

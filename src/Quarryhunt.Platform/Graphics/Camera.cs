@@ -9,4 +9,13 @@ public sealed class Camera : Behaviour
     public float OrthographicSize { get; set; } = 5f;
 
     public Rgba Background { get; set; } = new(0f, 0f, 0f, 1f);
+
+    public override bool CanReset => true;
+
+    private float builtSize;
+    private Rgba builtBackground;
+
+    public override void NoteBuilt() => (builtSize, builtBackground) = (OrthographicSize, Background);
+
+    public override void ResetAsBuilt() => (OrthographicSize, Background) = (builtSize, builtBackground);
 }

@@ -14,6 +14,9 @@ public sealed class MenuInput
 
     private MenuCommand stickSeen;
 
+    /// <summary>Forgets the stick's last direction, as a new reader would have none.</summary>
+    public void Forget() => stickSeen = MenuCommand.None;
+
     public MenuCommand Read(InputState input)
     {
         var pad = input.Gamepad;

@@ -56,4 +56,23 @@ public abstract class Behaviour
 
     /// <summary>The object is being destroyed; its sequences have already ended.</summary>
     public virtual void OnDestroy() { }
+
+    /// <summary>
+    /// Whether <see cref="ResetAsBuilt"/> puts this logic back exactly as its scene's set-up left
+    /// it. A scene loaded again keeps its objects only when all their logic can (see
+    /// <see cref="Engine.LoadSceneNow"/>); the default, no, has the scene made anew.
+    /// </summary>
+    public virtual bool CanReset => false;
+
+    /// <summary>Called once its scene's set-up has finished: the moment to note what <see cref="ResetAsBuilt"/> gives back.</summary>
+    public virtual void NoteBuilt() { }
+
+    /// <summary>
+    /// Puts this logic's own state back as its scene's set-up left it, creation step included,
+    /// for the scene loaded again; the engine puts the object and its widget back, and the
+    /// logic gets its start step again as new logic would. On an object of a reusable template
+    /// handed out again it puts the logic back as the template built it; its creation step then
+    /// runs again.
+    /// </summary>
+    public virtual void ResetAsBuilt() { }
 }

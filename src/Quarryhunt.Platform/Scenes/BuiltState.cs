@@ -17,7 +17,19 @@ internal sealed class BuiltState
         Tag = built.Tag;
         if (built.Sprite is { } s) Sprite = s.Copy();
         BehaviourCount = built.Behaviours.Count;
+        Animator = built.Animator;
+        AnimatorSpeed = built.Animator?.Speed ?? 1f;
+        Collider = built.Collider;
+        if (built.Collider is { } c) (BoxSize, BoxOffset, BoxEnabled) = (c.Size, c.Offset, c.Enabled);
     }
+
+    /// <summary>The animation and box it was built with, if any, and their values then.</summary>
+    public Animation.Animator? Animator { get; }
+    public float AnimatorSpeed { get; }
+    public Physics.Collider? Collider { get; }
+    public System.Numerics.Vector2 BoxSize { get; }
+    public System.Numerics.Vector2 BoxOffset { get; }
+    public bool BoxEnabled { get; }
 
     public int BehaviourCount { get; }
 

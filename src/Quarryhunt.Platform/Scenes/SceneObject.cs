@@ -140,12 +140,34 @@ public sealed class SceneObject
 
     internal void RemoveChildInternal(SceneObject child) => children.Remove(child);
 
+    /// <summary>Made by the set-up of the scene shown, which keeps it when loaded again.</summary>
+    internal bool KeptWithScene { get; set; }
+
+    /// <summary>The children as they were, in that order, once everything else under it has gone.</summary>
+    internal void PutBackChildren(SceneObject[] kept)
+    {
+        var same = children.Count == kept.Length;
+        for (var i = 0; same && i < kept.Length; i++) same = children[i] == kept[i];
+        if (same) return;
+        children.Clear();
+        children.AddRange(kept);
+    }
+
     /// <summary>
     /// Whether a destroyed object can come back as a new one of its template: it holds nothing
     /// more than its template built (no parts the engine cannot put back, no logic added since).
     /// </summary>
-    internal bool CanBeKept => Built is { } built && IsDestroyed && Animator == null && Collider == null && Widget == null && Rect == null
-        && children.Count == 0 && Sprite != null == (built.Sprite != null) && behaviours.Count == built.BehaviourCount;
+    internal bool CanBeKept => Built is { } built && IsDestroyed && Animator == built.Animator && Collider == built.Collider && Widget == null && Rect == null
+        && children.Count == 0 && Sprite != null == (built.Sprite != null) && behaviours.Count == built.BehaviourCount
+        && (built.Animator == null && built.Collider == null || AllLogicCanReset());
+
+    // An animated actor's logic has state of its own: it is kept only if all of it can be reset.
+    private bool AllLogicCanReset()
+    {
+        foreach (var b in behaviours)
+            if (!b.CanReset) return false;
+        return true;
+    }
 
     /// <summary>A kept object made new: as its template built it, at a new place in the order of creation.</summary>
     internal void Revive(long sequence, Vector3 position, float rotation, string? givenName)
@@ -161,7 +183,13 @@ public sealed class SceneObject
         name = givenName ?? built.Name;
         tag = built.Tag;
         if (built.Sprite != null) Sprite!.CopyFrom(built.Sprite);
-        foreach (var b in behaviours) b.Started = false;
+        Animator?.Restart(built.AnimatorSpeed);
+        if (Collider is { } box) (box.Size, box.Offset, box.Enabled) = (built.BoxSize, built.BoxOffset, built.BoxEnabled);
+        foreach (var b in behaviours)
+        {
+            if (b.CanReset) b.ResetAsBuilt();
+            b.Started = false;
+        }
     }
 
     public void SetParent(SceneObject? parent)

@@ -19,9 +19,11 @@ public sealed class Template
     /// <summary>
     /// The objects it makes may be kept once destroyed and handed out again, put back as built:
     /// a level's hundreds of tiles then cost nothing to build a second time. Only for a recipe
-    /// whose objects hold nothing but a name, a tag, a sprite and logic that keeps no state of
-    /// its own between frames; the engine keeps no object that has more (an animation, a
-    /// collision area, a widget, a rectangle, children).
+    /// whose objects hold nothing but a name, a tag, a sprite, an animation and a collision area
+    /// (both put back to their start), and logic that either keeps no state of its own between
+    /// frames or can be reset (<see cref="Behaviour.CanReset"/>; its creation step runs again
+    /// after the reset). The engine keeps no object that has more (a widget, a rectangle,
+    /// children, parts added since).
     /// </summary>
     public bool Reusable { get; init; }
 

@@ -22,6 +22,20 @@ public sealed class Button : Widget
 
     public override bool Interactable => Enabled;
 
+    internal override bool CanReset => true;
+
+    internal override void ResetFrom(Widget built)
+    {
+        var b = (Button)built;
+        SpriteName = b.SpriteName;
+        Color = b.Color;
+        Enabled = b.Enabled;
+        IsHeld = b.IsHeld;
+        Pressed = b.Pressed;
+        Released = b.Released;
+        Clicked = b.Clicked;
+    }
+
     /// <summary>Presses the button as a pointer would; input scripts and keys use this too.</summary>
     public void Press()
     {

@@ -48,6 +48,20 @@ public sealed class FocusNavigator : Behaviour
 
     public override void Start() => frame = CreateFrame();
 
+    // Its frame is made by its start step, so the frame goes with the scene's other late objects
+    // and is made again when the start step runs again.
+    public override bool CanReset => true;
+
+    public override void ResetAsBuilt()
+    {
+        scopes.Clear();
+        menuInput.Forget();
+        shownScope = null;
+        wasShowing = false;
+        focused = null;
+        frame = null;
+    }
+
     internal void Register(FocusScope scope)
     {
         if (!scopes.Contains(scope)) scopes.Add(scope);

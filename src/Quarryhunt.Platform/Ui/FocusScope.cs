@@ -22,4 +22,18 @@ public sealed class FocusScope : Behaviour
     internal SceneObject? Remembered { get; set; }
 
     public override void Start() => Engine.GetControl<FocusNavigator>()?.Register(this);
+
+    public override bool CanReset => true;
+
+    private SceneObject? builtFirst;
+    private Action? builtBack;
+    private bool builtRemember;
+
+    public override void NoteBuilt() => (builtFirst, builtBack, builtRemember) = (First, Back, RememberFocus);
+
+    public override void ResetAsBuilt()
+    {
+        (First, Back, RememberFocus) = (builtFirst, builtBack, builtRemember);
+        Remembered = null;
+    }
 }

@@ -9,4 +9,13 @@ public sealed class Image : Widget
 
     public string SpriteName { get; set; }
     public Rgba Color { get; set; } = Rgba.White;
+
+    internal override bool CanReset => true;
+
+    internal override void ResetFrom(Widget built)
+    {
+        var i = (Image)built;
+        SpriteName = i.SpriteName;
+        Color = i.Color;
+    }
 }

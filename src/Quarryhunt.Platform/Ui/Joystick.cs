@@ -24,6 +24,20 @@ public sealed class Joystick : Widget
 
     public override bool Interactable => true;
 
+    internal override bool CanReset => true;
+
+    internal override void ResetFrom(Widget built)
+    {
+        var j = (Joystick)built;
+        anchor = j.anchor;
+        anchored = j.anchored;
+        BackgroundSprite = j.BackgroundSprite;
+        KnobSprite = j.KnobSprite;
+        IsTouched = j.IsTouched;
+        Opacity = j.Opacity;
+        Direction = j.Direction;
+    }
+
     /// <summary>Sets the direction as a touch would (input scripts, keys and gamepads use this).</summary>
     public void SetDirection(float x, float y)
     {

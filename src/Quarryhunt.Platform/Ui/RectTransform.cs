@@ -24,6 +24,25 @@ public sealed class RectTransform
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 Scale { get; set; } = Vector2.One;
 
+    /// <summary>A copy with the same values.</summary>
+    public RectTransform Copy()
+    {
+        var copy = new RectTransform();
+        copy.CopyFrom(this);
+        return copy;
+    }
+
+    /// <summary>Takes every value of another rectangle.</summary>
+    public void CopyFrom(RectTransform other)
+    {
+        AnchorMin = other.AnchorMin;
+        AnchorMax = other.AnchorMax;
+        OffsetMin = other.OffsetMin;
+        OffsetMax = other.OffsetMax;
+        Pivot = other.Pivot;
+        Scale = other.Scale;
+    }
+
     /// <summary>A fixed-size rectangle anchored at one point, its pivot on that point plus a shift.</summary>
     public static RectTransform Anchored(Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) => new()
     {

@@ -37,6 +37,20 @@ public sealed class Slider : Widget
 
     public override bool Interactable => Enabled;
 
+    internal override bool CanReset => true;
+
+    internal override void ResetFrom(Widget built)
+    {
+        var s = (Slider)built;
+        value = s.value;
+        dragging = s.dragging;
+        TrackColor = s.TrackColor;
+        FillColor = s.FillColor;
+        HandleColor = s.HandleColor;
+        Enabled = s.Enabled;
+        ValueChanged = s.ValueChanged;
+    }
+
     public float Value
     {
         get => value;

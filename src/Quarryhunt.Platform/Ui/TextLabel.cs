@@ -14,6 +14,17 @@ public sealed class TextLabel : Widget
     public float Size { get; set; } = 40f;
 
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    internal override bool CanReset => true;
+
+    internal override void ResetFrom(Widget built)
+    {
+        var t = (TextLabel)built;
+        Text = t.Text;
+        Color = t.Color;
+        Size = t.Size;
+        Align = t.Align;
+    }
 }
 
 public enum TextAlign

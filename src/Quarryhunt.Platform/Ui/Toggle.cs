@@ -28,6 +28,21 @@ public sealed class Toggle : Widget
 
     public override bool Interactable => Enabled;
 
+    internal override bool CanReset => true;
+
+    // The group's own list is left as it is: a toggle joins its group when built and stays in it.
+    internal override void ResetFrom(Widget built)
+    {
+        var t = (Toggle)built;
+        isOn = t.isOn;
+        group = t.group;
+        BoxSprite = t.BoxSprite;
+        CheckSprite = t.CheckSprite;
+        Color = t.Color;
+        Enabled = t.Enabled;
+        ValueChanged = t.ValueChanged;
+    }
+
     /// <summary>The group within which at most one toggle is on, or null.</summary>
     public ToggleGroup? Group
     {

@@ -32,6 +32,15 @@ public abstract class Widget
         return obj.Rect?.Resolve(parentRect) ?? parentRect;
     }
 
+    /// <summary>Whether the widget can be put back as built (see <see cref="ResetFrom"/>); a scene holding one that cannot is made anew when loaded again.</summary>
+    internal virtual bool CanReset => false;
+
+    /// <summary>A copy of the widget as it stands, kept to put it back later.</summary>
+    internal Widget CopyAsBuilt() => (Widget)MemberwiseClone();
+
+    /// <summary>Takes back every value of a copy made by <see cref="CopyAsBuilt"/>, its handlers included, raising no event.</summary>
+    internal virtual void ResetFrom(Widget built) { }
+
     public virtual void PointerDown(float x, float y) { }
     public virtual void PointerMove(float x, float y) { }
     /// <summary>The pointer that went down on this widget came up; inside says whether over it.</summary>

@@ -71,10 +71,24 @@ public class SoundTests
     {
         using var world = new TestWorld(Levels.Simple).Run(1);
         var first = Sound.control;
-        world.Level.Reload();
+        // The next level is a scene built anew, with a sound of its own.
+        world.Level.NextLevel();
         world.Run(1);
         Assert.NotNull(Sound.control);
         Assert.NotSame(first, Sound.control);
+        Assert.Contains("getReady", world.Engine.Frame.Sounds);
+    }
+
+    [Fact]
+    public void ARetryKeepsTheScenesSoundAndPlaysThroughIt()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(1);
+        var first = Sound.control;
+        world.Level.Reload();
+        world.Run(1);
+        // The retry keeps the scene: its sound stays the one registered, alive, and plays the start.
+        Assert.Same(first, Sound.control);
+        Assert.False(first!.Object.IsDestroyed);
         Assert.Contains("getReady", world.Engine.Frame.Sounds);
     }
 }

@@ -1,7 +1,12 @@
+using System.Collections;
 using System.Globalization;
+using System.Reflection;
 using System.Text.RegularExpressions;
+using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Platform;
+using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Ui;
 
 namespace Quarryhunt.Game.Tests.Level;
 
@@ -9,7 +14,10 @@ namespace Quarryhunt.Game.Tests.Level;
 /// A level loaded again after play (holes dug, gold taken, hidden ladders shown, guards moved or
 /// trapped, refills under way) starts exactly as a freshly built one: the same objects in the same
 /// order with the same state, and the same frames after it. The engine hands a level's tiles and
-/// gold out again when it is rebuilt, so this is where a part left as play changed it would show.
+/// gold out again when it is rebuilt, and keeps the scene's own objects (the top bar, the panels,
+/// the controls, the sound) and puts them back as built, so this is where a part left as play
+/// changed it would show: every object's values, its rectangle's, its widget's and every field of
+/// its logic are compared with a fresh build's.
 /// </summary>
 public class LevelReloadTests
 {
@@ -87,6 +95,53 @@ public class LevelReloadTests
             90,
             "2 RightButtonDown\n40 RightButtonUp\n"
         },
+        {
+            "paused, the style switched, the controls resized, the page opened and closed, on-screen buttons held",
+            Levels.Draw(
+                "    H",
+                "    H     0",
+                "@@@@@@@@@@@@@@@@@@@@@@@@@@@@",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "  &  $  $",
+                "############################"),
+            "1 Style Pad\n2 RightButtonDown\n20 RightButtonUp\n21 Key Escape\n25 Size 13\n26 Style Joystick\n27 Style Pad\n30 Key F1\n34 Key F1\n"
+                + "36 resumeGame\n40 Key Right\n60 Size 12\n70 LeftButtonDown\n75 Joystick 1 0\n80 Key F3\n",
+            90,
+            "2 LeftButtonDown\n30 LeftButtonUp\n"
+        },
+        {
+            "the level lost: the runner caught, the music started, the counters shown",
+            Levels.Draw(
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "",
+                "  &  0     $",
+                "############################"),
+            "1 Style Pad\n2 RightButtonDown\n",
+            420,
+            "2 LeftButtonDown\n30 LeftButtonUp\n"
+        },
     };
 
     [Theory]
@@ -94,8 +149,13 @@ public class LevelReloadTests
     public void ALevelLoadedAgainAfterPlayStartsAsAFreshOne(string play, string level, string script, int reloadAfter, string playedAgain)
     {
         // The reload's tick is the fresh run's first: the same presses follow both at the same distance.
-        using var played = new TestWorld(level, script + Shifted(playedAgain, reloadAfter));
+        // The played run is first retried at once, with the style chosen, so that its set-up's
+        // inputs hold from then on and the later retry keeps the scene; its play comes a tick later.
+        using var played = new TestWorld(level, "1 Style Pad\n" + Shifted(script, 1) + Shifted(playedAgain, reloadAfter + 1));
+        played.Run(1);
+        played.Engine.LoadScene(SceneNames.Game);
         played.Run(reloadAfter);
+        var canvas = played.Engine.Find("Canvas");
         // The style the play chose outlives the level, as the settings do; the fresh run takes it too.
         using var fresh = new TestWorld(level, "1 Style Pad\n" + playedAgain);
         fresh.Run(1);
@@ -107,6 +167,7 @@ public class LevelReloadTests
         played.Engine.LoadScene(SceneNames.Game);
         played.Run(1);
 
+        Assert.Same(canvas, played.Engine.Find("Canvas"));
         Assert.True(freshStart.SequenceEqual(Describe(played.Engine)), play + ": the objects after the reload differ from a fresh build's:\n"
             + string.Join("\n", freshStart.Zip(Describe(played.Engine)).Where(p => p.First != p.Second).Take(5).Select(p => p.First + "\n  became " + p.Second)));
         AssertInOrderOfCreation(played.Engine);
@@ -115,6 +176,38 @@ public class LevelReloadTests
         fresh.Run(FramesCompared - 1);
         Assert.Equal(WithoutFrame(fresh.TraceLines()), WithoutFrame(played.TraceLines().Skip(before).ToArray()));
         Assert.Equal(Describe(fresh.Engine), Describe(played.Engine));
+    }
+
+    [Fact]
+    public void ARetryKeepsTheScenesOwnObjectsAndAnotherLevelMakesThemAnew()
+    {
+        using var world = new TestWorld(Levels.Simple, "2 RightButtonDown\n");
+        world.Run(30);
+        var hud = world.Engine.Find("Canvas");
+        var level = world.Level;
+        level.Reload();
+        world.Run(1);
+        Assert.Same(hud, world.Engine.Find("Canvas"));
+        Assert.Same(level, world.Level);
+        // A level of another number has another banner and top bar: its scene is built anew.
+        world.Level.NextLevel();
+        world.Run(1);
+        Assert.NotSame(hud, world.Engine.Find("Canvas"));
+        Assert.NotSame(level, world.Level);
+    }
+
+    [Fact]
+    public void ARetryAfterTheOptionsChangedBuildsTheSceneAnew()
+    {
+        using var world = new TestWorld(Levels.Simple, "2 RightButtonDown\n");
+        world.Run(30);
+        var hud = world.Engine.Find("Canvas");
+        // The pause panel's choices start from the options: a retry after one changed is a new build.
+        Quarryhunt.Game.Menus.Settings.control!.View = Quarryhunt.Game.Menus.ViewMode.FillWindow;
+        world.Level.Reload();
+        world.Run(1);
+        Assert.NotSame(hud, world.Engine.Find("Canvas"));
+        Assert.True(world.Engine.Objects.Single(o => o.Name == "ViewFillToggle").Widget is Toggle { IsOn: true });
     }
 
     private static string Shifted(string script, int frames) => string.Concat(script.Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -140,9 +233,44 @@ public class LevelReloadTests
                 line += string.Create(CultureInfo.InvariantCulture, $" sprite {s.SpriteName} {s.Color} {s.Width}x{s.Height} order {s.SortingOrder} off {s.OffsetX},{s.OffsetY} flip {s.FlipX}");
             if (o.Animator is { } a) line += string.Create(CultureInfo.InvariantCulture, $" anim {a.State.Name} {a.NormalizedTime} speed {a.Speed}");
             if (o.Collider is { } c) line += $" box {c.Size} {c.Offset} {c.Enabled}";
-            line += " logic " + string.Join(",", o.Behaviours.Select(b => b.GetType().Name));
+            if (o.Rect is { } r) line += " rect " + FieldsOf(r, typeof(object));
+            if (o.Widget is { } w) line += " widget " + w.GetType().Name + " " + FieldsOf(w, typeof(Widget));
+            line += " children " + string.Join(",", o.Children.Select(ch => ch.Name));
+            // What outlives the scene (the settings) is the runs' own; every other logic's fields are the build's.
+            line += " logic " + string.Join(",", o.Behaviours.Select(b => b.GetType().Name + (o.SurvivesSceneLoad ? "" : " {" + FieldsOf(b, typeof(Behaviour)) + "}")));
             lines.Add(line);
         }
         return lines;
     }
+
+    // Every field a type and its bases up to stopAt declare, by value: objects, logic and widgets
+    // by their object's name (a fresh build's are other instances), handlers by the methods they call.
+    private static string FieldsOf(object o, Type stopAt, int depth = 0)
+    {
+        var parts = new List<string>();
+        for (var t = o.GetType(); t != null && t != stopAt && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                // A "spare" field is room kept from the level before for the next to refill, no state.
+                if (!f.Name.StartsWith("spare", StringComparison.Ordinal)) parts.Add(f.Name + "=" + ValueOf(f.GetValue(o), depth));
+        return string.Join(" ", parts);
+    }
+
+    private static string ValueOf(object? v, int depth) => v switch
+    {
+        null => "null",
+        string s => "\"" + s + "\"",
+        SceneObject so => "object " + so.Name,
+        Behaviour b => b.GetType().Name + " of " + b.Object.Name,
+        Widget w => w.GetType().Name + " of " + w.Object.Name,
+        Delegate d => "calls " + string.Join("|", d.GetInvocationList().Select(x => x.Method.Name)),
+        // The grids are kept and refilled by turns; what they hold is in the trace.
+        LevelMap or LevelMaps => v.GetType().Name,
+        Array a when depth > 0 => "array of " + a.Length,
+        IEnumerable e and (Array or ICollection) => "[" + string.Join(",", e.Cast<object?>().Select(x => ValueOf(x, depth + 1))) + "]",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        ValueType => v.ToString()!,
+        // The game's own small parts (a held button, a toggle group) once deep; anything else by kind.
+        _ when depth == 0 && v.GetType().Namespace?.StartsWith("Quarryhunt", StringComparison.Ordinal) == true => "{" + FieldsOf(v, typeof(object), depth + 1) + "}",
+        _ => v.GetType().Name,
+    };
 }

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Quarryhunt.Platform.Animation;
+using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Ui;
+
+namespace Quarryhunt.Platform.Tests.Scenes;
+
+/// <summary>
+/// Objects the engine keeps and hands out again: an actor of a reusable template comes back with
+/// its animation, box and logic as built; a scene loaded again that would build alike comes back
+/// as its set-up left it, and one that would not is built anew.
+/// </summary>
+public class KeptObjectsTests
+{
+    private sealed class Counter(bool canReset) : Behaviour
+    {
+        public int Count, Starts;
+
+        public override bool CanReset => canReset;
+
+        public override void ResetAsBuilt() => Count = 0;
+
+        public override void Start() => Starts++;
+
+        public override void Update() => Count++;
+    }
+
+    private static readonly AnimatorController Walk = new("walk",
+        new AnimatorState("stand", new AnimationClip("stand", 1f, true, "stand0"), null),
+        new AnimatorState("run", new AnimationClip("run", 1f, true, "run0", "run1"), "running"));
+
+    private static Template Actor(bool canReset) => new("actor", o =>
+    {
+        o.Sprite = new SpriteRenderer("stand0");
+        o.SetAnimator(Walk).Speed = 2f;
+        o.SetCollider(new Vector2(0.4f, 0.5f), new Vector2(0f, 0.1f));
+        o.AddBehaviour(new Counter(canReset));
+    }) { Reusable = true };
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAnimatedActorComesBackAsBuiltOnlyWhenItsLogicCanBeReset(bool canReset)
+    {
+        var engine = new Engine();
+        var template = Actor(canReset);
+        var first = engine.Create(template, Vector3.Zero);
+        for (var i = 0; i < 5; i++) engine.Tick();
+        first.Animator!.SetBool("running", true);
+        first.Animator.Speed = 0f;
+        first.Collider!.Enabled = false;
+        first.Collider.Size = Vector2.One;
+        engine.Tick();
+        engine.Destroy(first);
+        engine.Tick();
+
+        var again = engine.Create(template, Vector3.One);
+        engine.Tick();
+
+        Assert.Equal(canReset, ReferenceEquals(first, again));
+        var logic = again.GetBehaviour<Counter>()!;
+        Assert.Equal(1, logic.Count);
+        Assert.Equal(1, logic.Starts - (canReset ? 1 : 0));
+        Assert.Equal("stand", again.Animator!.State.Name);
+        Assert.False(again.Animator.GetBool("running"));
+        Assert.Equal(2f, again.Animator.Speed);
+        Assert.True(again.Collider!.Enabled);
+        Assert.Equal(new Vector2(0.4f, 0.5f), again.Collider.Size);
+        Assert.Equal(new Vector2(0f, 0.1f), again.Collider.Offset);
+    }
+
+    private sealed class Level(List<string> log) : Behaviour
+    {
+        public int Ticks;
+
+        public override bool CanReset => true;
+
+        public override void ResetAsBuilt() => Ticks = 0;
+
+        public override void Start()
+        {
+            log.Add("start");
+            Engine.CreateEmpty("piece", parent: Object);
+        }
+
+        public override void Update() => Ticks++;
+    }
+
+    private static Engine WithKeptScene(List<string> log, Func<bool> alike)
+    {
+        var engine = new Engine();
+        engine.Scenes.Add("level", e =>
+        {
+            log.Add("set-up");
+            var panel = e.CreateEmpty("panel");
+            panel.Rect = new RectTransform { OffsetMin = new Vector2(1f, 2f) };
+            var toggle = panel.SetWidget(new Toggle(isOn: true));
+            toggle.ValueChanged += on => log.Add("toggled " + on);
+            e.CreateEmpty("label", parent: panel).SetWidget(new TextLabel("start"));
+            e.CreateEmpty("level").AddBehaviour(new Level(log));
+        }, _ => alike());
+        return engine;
+    }
+
+    [Fact]
+    public void ASceneLoadedAgainThatWouldBuildAlikeComesBackAsItsSetUpLeftIt()
+    {
+        var log = new List<string>();
+        var engine = WithKeptScene(log, () => true);
+        engine.LoadSceneNow("level");
+        for (var i = 0; i < 3; i++) engine.Tick();
+        var panel = engine.Find("panel")!;
+        var label = engine.Find("label")!;
+        ((Toggle)panel.Widget!).IsOn = false;
+        ((TextLabel)label.Widget!).Text = "changed";
+        panel.Rect!.OffsetMin = Vector2.Zero;
+        panel.Active = false;
+        engine.CreateEmpty("made in play");
+        log.Clear();
+
+        engine.LoadScene("level");
+        engine.Tick();
+
+        Assert.Equal(new[] { "start" }, log);
+        Assert.Same(panel, engine.Objects.First(o => o.Name == "panel"));
+        Assert.True(panel.Active);
+        Assert.True(((Toggle)panel.Widget!).IsOn);
+        Assert.Equal("start", ((TextLabel)label.Widget!).Text);
+        Assert.Equal(new Vector2(1f, 2f), panel.Rect!.OffsetMin);
+        Assert.Null(engine.Find("made in play"));
+        Assert.Equal(1, engine.Find("level")!.GetBehaviour<Level>()!.Ticks);
+        // The piece its start step made went and was made again: one, under the kept object.
+        Assert.Equal(new[] { "piece" }, engine.Find("level")!.Children.Select(c => c.Name));
+        Assert.Equal(new[] { "panel", "label", "level", "piece" }, engine.Objects.Select(o => o.Name));
+    }
+
+    [Fact]
+    public void ASceneThatWouldNotBuildAlikeIsBuiltAnew()
+    {
+        var log = new List<string>();
+        var engine = WithKeptScene(log, () => false);
+        engine.LoadSceneNow("level");
+        engine.Tick();
+        var panel = engine.Find("panel");
+        log.Clear();
+
+        engine.LoadScene("level");
+        engine.Tick();
+
+        Assert.Equal(new[] { "set-up", "start" }, log);
+        Assert.NotSame(panel, engine.Find("panel"));
+    }
+}
