@@ -113,12 +113,12 @@ var rows = new[]
     new Row("launch to first frame, level 181 (ms)", Of(ours, "level", "launch-ms"), Of(bare, "level", "launch-ms"), Target.AtMostTimesBare(1.3), "0"),
     new Row("peak RSS, title (MiB)", Of(ours, "title", "peak-rss-mib"), Of(bare, "title", "peak-rss-mib"), Target.AtMost(180, "MiB"), "0.0"),
     new Row("CPU per frame at 60 Hz on the title (ms)", Of(ours, "title", "cpu-ms-per-frame"), Of(bare, "title", "cpu-ms-per-frame"), Target.None),
-    new Row("headless: fresh ticks/s, 6 guards, 1M ticks", headless["freshTicksPerSecond"], null, Target.AtLeast(200_000, "/s"), "#,0"),
+    new Row("headless: fresh ticks/s, 6 guards, 1M ticks", headless["freshTicksPerSecond"], null, Target.AtLeast(1_000_000, "/s"), "#,0"),
     new Row("headless: bytes per quiet tick", headless["bytesPerQuietTick"], null, Target.AtMost(0, "B"), "0.00"),
-    new Row("headless: level rebuild (us, median)", headless["rebuildMicroseconds"], null, Target.None, "0.0"),
-    new Row("headless: bytes per rebuild", headless["rebuildBytes"], null, Target.None, "#,0"),
-    new Row("verify-levels wall time (s)", verifyWall, null, Target.None),
-    new Row("verify-levels CPU, user+sys (s)", verifyCpu, null, Target.None),
+    new Row("headless: level rebuild (us, median)", headless["rebuildMicroseconds"], null, Target.AtMost(50, "us"), "0.0"),
+    new Row("headless: bytes per rebuild", headless["rebuildBytes"], null, Target.AtMost(0, "B"), "#,0"),
+    new Row("verify-levels wall time (s)", verifyWall, null, Target.AtMost(1, "s")),
+    new Row("verify-levels CPU, user+sys (s)", verifyCpu, null, Target.AtMost(3, "s")),
 };
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"medians of {rounds} interleaved rounds (window) and {headlessRuns} fresh runs (headless), window {Window}"));
 Table.Print(rows, Console.Out);

@@ -19,6 +19,31 @@ public class VerifyLevelsCommandTests
     }
 
     [Fact]
+    public void TheReportAsCsvIsARowPerLevelOnStdoutAndTheVerificationGoesToStderr()
+    {
+        var run = AppRun.Start(null, "verify-levels", "--levels", "1,12", "--csv");
+        Assert.Equal(0, run.ExitCode);
+        var lines = run.OutputLines;
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("level,title,guards,gold,runner_row,won,frames,digs,guards_buried,near_share,dig_free_plan,", lines[0]);
+        Assert.Matches(@"^1,[^,]+,0,\d+,\d+,yes,\d+,\d+,0,0\.000,(yes|no),yes,(yes|no),$", lines[1]);
+        Assert.StartsWith("12,", lines[2]);
+        Assert.Contains("proven 2/2", run.Errors);
+    }
+
+    [Fact]
+    public void TheTextReportHasALineForEachLevelAndBandAndJudgesTargetsOnTheWholeTableOnly()
+    {
+        var run = AppRun.Start(null, "verify-levels", "--levels", "1-3", "--report");
+        Assert.Equal(0, run.ExitCode);
+        var lines = run.OutputLines;
+        Assert.Equal(3, lines.Count(l => Regex.IsMatch(l, @"^ +[123] \| ")));
+        Assert.Contains(lines, l => Regex.IsMatch(l, @"^  1-3   \|      3 \|"));
+        Assert.Equal("design targets: judged on the whole table only", lines[^1]);
+        Assert.Contains(lines, l => l.StartsWith("proven 3/3", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ASolutionThatDoesNotWinAndAMissingOneAreEachALineWithTheReason()
     {
         using var dir = new TempDir();

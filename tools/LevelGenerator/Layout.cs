@@ -18,6 +18,14 @@ public sealed class Layout
 
     public Grid Grid { get; } = new();
 
+    /// <summary>Cells a motif drew or relies on, by index y * 28 + x: later steps leave them alone.</summary>
+    public bool[] Reserved { get; } = new bool[Grid.Width * Grid.Height];
+
+    /// <summary>Rooms (by the index of the floor line above them) that must never get a visible ladder.</summary>
+    public HashSet<int> LadderFreeRooms { get; } = [];
+
+    public bool IsReserved(int x, int y) => Reserved[y * Grid.Width + x];
+
     /// <summary>Rows of the floor lines, top first; the last is the bottom brick row (15) or the
     /// ground under the grid (16).</summary>
     public List<int> Lines { get; } = [];
@@ -43,7 +51,7 @@ public sealed class Layout
         {
             var y = line - 1;
             for (var x = 0; x < Grid.Width; x++)
-                if (Grid[x, y] == ' ' && (y == Grid.Height - 1 || Reach.Blocks(Grid[x, y + 1]))) yield return (x, y);
+                if (Grid[x, y] == ' ' && !IsReserved(x, y) && (y == Grid.Height - 1 || Reach.Blocks(Grid[x, y + 1]))) yield return (x, y);
         }
     }
 
@@ -72,6 +80,10 @@ public sealed class Layout
     public bool CanHoldLadder(int x, int upper, int lower)
     {
         var g = Grid;
+        var room = Lines.IndexOf(upper);
+        if (room >= 0 && LadderFreeRooms.Contains(room)) return false;
+        for (var y = upper - 1; y <= Math.Min(lower, Grid.Height - 1); y++)
+            if (IsReserved(x, y)) return false;
         if (lower < Grid.Height && !Reach.Blocks(g[x, lower])) return false;
         if (!Reach.Blocks(g[x, upper]) || g[x, upper - 1] != ' ') return false;
         for (var y = upper + 1; y < lower; y++)
@@ -93,6 +105,10 @@ public sealed class Layout
     public void Mirror()
     {
         for (var y = 0; y < Grid.Height; y++)
-            for (var x = 0; x <= Mid; x++) Grid[Twin(x), y] = Grid[x, y];
+            for (var x = 0; x <= Mid; x++)
+            {
+                Grid[Twin(x), y] = Grid[x, y];
+                Reserved[y * Grid.Width + Twin(x)] = Reserved[y * Grid.Width + x];
+            }
     }
 }

@@ -3,23 +3,36 @@ namespace Quarryhunt.Tools.LevelGenerator;
 /// <summary>
 /// Designs one level the way a person lays out a quarry: floors of brick across the screen with
 /// solid stretches, gaps and bars, ladders joining each floor to the next, a shaft or two, and a
-/// hidden ladder from the top floor to the exit row. Difficulty (0 to 1) buys more guards, more
-/// gold, fewer and farther-apart ladders, more solid and two-layer brick.
+/// hidden ladder from the top floor to the exit row; then the brief's motifs drawn in. Difficulty
+/// (0 to 1) buys more gold, fewer and farther-apart ladders, more solid and two-layer brick; the
+/// brief sets the guards and the motifs.
 /// </summary>
 public sealed class LevelDesigner
 {
+    /// <summary>The share of designs drawn as mirror images: a few, for the look of it.</summary>
+    public const double MirrorChance = 0.1;
+
     private readonly Rng rng;
     private readonly double t;
+    private readonly LevelBrief brief;
     private Layout layout = null!;
+    private MotifStamps stamps = null!;
 
     /// <summary>Ladder columns of each room, the room r lying between floor lines r and r + 1.</summary>
     private readonly List<List<int>> ladders = [];
 
-    public LevelDesigner(Rng rng, double difficulty)
+    public LevelDesigner(Rng rng, double difficulty, LevelBrief? brief = null)
     {
         this.rng = rng;
         t = Math.Clamp(difficulty, 0, 1);
+        this.brief = brief ?? LevelBrief.Free;
     }
+
+    /// <summary>The motifs drawn into the last design, each where it stands.</summary>
+    public IReadOnlyList<StampedMotif> Motifs => stamps.Stamped;
+
+    /// <summary>Why the last design was given up, for the generator's tally.</summary>
+    public string? Problem { get; private set; }
 
     private Grid G => layout.Grid;
     private List<int> Lines => layout.Lines;
@@ -27,29 +40,54 @@ public sealed class LevelDesigner
     /// <summary>A level, or null when this attempt painted itself into a corner.</summary>
     public Grid? Design()
     {
-        layout = new Layout(mirrored: rng.Chance(0.4), walls: rng.Chance(0.2));
+        var motifs = brief.Motifs;
+        // A motif that cuts the level in two or keeps the exit away from the gold has no mirror image.
+        var mayMirror = !motifs.Contains(Motif.FarExit) && !motifs.Contains(Motif.DigAndDrop);
+        layout = new Layout(mirrored: mayMirror && rng.Chance(MirrorChance), walls: rng.Chance(0.2));
+        stamps = new MotifStamps(layout, rng, ladders);
         if (layout.First > 0)
             for (var y = 0; y < Grid.Height; y++) G[0, y] = G[Grid.Width - 1, y] = '@';
 
-        ChooseLines();
+        ChooseLines(roomy: motifs.Any(m => m is not (Motif.FarExit or Motif.DigAndDrop)));
         for (var i = 0; i + 1 < Lines.Count; i++)
             FloorPattern.Draw(rng, t, G, Lines[i], Lines[i + 1] - Lines[i] - 1, layout.First, layout.Last);
         if (Lines[^1] == Grid.Height - 1) DrawBottomRow();
         if (rng.Chance(0.35)) CutShaft();
-        if (!Connect()) return null;
+        if (!Connect()) return Fail("no ladders fit");
         HangBars();
-        if (!PlaceExit()) return null;
+        // The cut goes in first: it fills the floor line that the other pictures may then sit on.
+        foreach (var m in motifs.OrderBy(m => m == Motif.DigAndDrop ? 0 : 1))
+            if (!stamps.Stamp(m)) return Fail($"no room for the {MotifNames.Of(m)}");
+        if (!PlaceExit(far: motifs.Contains(Motif.FarExit))) return Fail("no column for the exit");
         if (layout.Mirrored) layout.Mirror();
 
-        var placement = new Placement(layout, rng, t);
-        if (!placement.PlaceRunner()) return null;
-        RouteRepair.Link(layout, rng, placement.Runner);
-        if (!placement.PlaceGold() || !placement.PlaceGuards()) return null;
+        var placement = new Placement(layout, rng, t)
+        {
+            Guards = brief.Guards,
+            HighStart = brief.HighStart,
+            StartRoom = stamps.StartRoom,
+            ExitColumn = motifs.Contains(Motif.FarExit) ? exitColumn : null,
+            GuardSpots = stamps.GuardSpots,
+        };
+        if (!placement.PlaceRunner()) return Fail("no start for the runner");
+        // From a walled start the runner's ways begin where it lands after digging out.
+        if (stamps.StartRoom == null) RouteRepair.Link(layout, rng, placement.Runner);
+        else if (placement.Landing() is { } landing) RouteRepair.Link(layout, rng, landing);
+        else return Fail("no way out of the walled start");
+        if (!placement.PlaceGold()) return Fail("no room for the gold");
+        if (!placement.PlaceGuards()) return Fail("no room for the guards");
         RouteRepair.Hide(layout, rng, t);
+        if (stamps.Holds(G) is { } broken) return Fail(broken);
         return G;
     }
 
-    private void ChooseLines()
+    private Grid? Fail(string why)
+    {
+        Problem = why;
+        return null;
+    }
+
+    private void ChooseLines(bool roomy)
     {
         var top = rng.Int(2, 4);
         var bottom = rng.Chance(0.5) ? Grid.Height - 1 : Grid.Height;
@@ -57,7 +95,7 @@ public sealed class LevelDesigner
         // Rooms of three to six rows: room to walk, and at most a bar and a bit of air above it.
         var fewest = (total + 5) / 6;
         var most = total / 3;
-        var floors = Math.Clamp(fewest + (int)Math.Round(t * (most - fewest)) + rng.Int(-1, 1), fewest, most);
+        var floors = Math.Clamp(fewest + (int)Math.Round(t * (most - fewest)) + rng.Int(-1, 1) - (roomy ? 1 : 0), fewest, most);
         var spacing = Enumerable.Repeat(3, floors).ToList();
         for (var extra = total - 3 * floors; extra > 0;)
         {
@@ -148,8 +186,11 @@ public sealed class LevelDesigner
         }
     }
 
-    /// <summary>The hidden ladder from the top floor to the exit row, often topping a ladder.</summary>
-    private bool PlaceExit()
+    private int exitColumn = -1;
+
+    /// <summary>The hidden ladder from the top floor to the exit row, often topping a ladder; a far
+    /// exit goes to the column farthest from the gold already drawn, near one side.</summary>
+    private bool PlaceExit(bool far)
     {
         var top = Lines[0];
         var candidates = Enumerable.Range(layout.First, layout.LastLadder - layout.First + 1)
@@ -157,9 +198,29 @@ public sealed class LevelDesigner
                 && Enumerable.Range(0, top).All(y => G[x, y] == ' '))
             .ToList();
         if (candidates.Count == 0) return false;
-        var onLadder = candidates.Where(x => G[x, top] == 'H').ToList();
-        var at = onLadder.Count > 0 && rng.Chance(0.5) ? rng.Pick(onLadder) : rng.Pick(candidates);
-        for (var y = 0; y < top; y++) G[at, y] = 'S';
+        candidates.RemoveAll(x => Enumerable.Range(0, top + 1).Any(y => layout.IsReserved(x, y)));
+        if (candidates.Count == 0) return false;
+        int at;
+        if (far)
+        {
+            var gold = G.Find('$').Select(c => c.X).ToList();
+            var sides = candidates.Where(x => x <= layout.First + 3 || x >= layout.Last - 3).ToList();
+            if (sides.Count == 0) return false;
+            at = sides.MaxBy(x => gold.Count == 0 ? Math.Max(x, Grid.Width - 1 - x) : gold.Min(g => Math.Abs(g - x)));
+            if (gold.Any(g => Math.Abs(g - at) < MotifStamps.FarColumns)) return false;
+        }
+        else
+        {
+            var onLadder = candidates.Where(x => G[x, top] == 'H').ToList();
+            at = onLadder.Count > 0 && rng.Chance(0.5) ? rng.Pick(onLadder) : rng.Pick(candidates);
+        }
+        for (var y = 0; y < top; y++)
+        {
+            G[at, y] = 'S';
+            layout.Reserved[y * Grid.Width + at] = far;
+        }
+        exitColumn = at;
+        if (far) stamps.NoteFarExit(at);
         return true;
     }
 }

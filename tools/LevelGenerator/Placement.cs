@@ -21,13 +21,37 @@ public sealed class Placement
 
     public (int X, int Y) Runner { get; private set; }
 
+    /// <summary>Guards to place; 0 leaves it to the difficulty.</summary>
+    public int Guards { get; init; }
+
+    /// <summary>Start the runner above row <see cref="HighRow"/>.</summary>
+    public bool HighStart { get; init; }
+
+    /// <summary>The exit's column when the gold must keep away from it.</summary>
+    public int? ExitColumn { get; init; }
+
+    /// <summary>The walled room the runner starts in, for a dig and drop.</summary>
+    public (int From, int To, int Y)? StartRoom { get; init; }
+
+    /// <summary>Stretches where a motif wants a guard to start.</summary>
+    public IReadOnlyList<GuardSpot> GuardSpots { get; init; } = [];
+
+    public const int HighRow = 10;
+
     private Grid G => layout.Grid;
 
     public bool PlaceRunner()
     {
+        if (StartRoom is { } room)
+        {
+            Runner = (rng.Int(room.From, room.To), room.Y);
+            G[Runner.X, Runner.Y] = '&';
+            return true;
+        }
         var bottom = layout.Lines[^1] - 1;
-        var onBottom = rng.Chance(0.7);
-        var starts = layout.StandingCells().Where(c => !onBottom || c.Y == bottom).ToList();
+        var onBottom = !HighStart && rng.Chance(0.45);
+        var starts = layout.StandingCells()
+            .Where(c => HighStart ? c.Y < HighRow : !onBottom || c.Y == bottom).ToList();
         var middle = starts.Where(c => c.X is >= Layout.Mid - 2 and <= Layout.Mid + 3).ToList();
         if (layout.Mirrored && middle.Count > 0) starts = middle;
         if (starts.Count == 0) return false;
@@ -36,10 +60,26 @@ public sealed class Placement
         return true;
     }
 
+    /// <summary>Where the runner first comes to rest out of its walled start, or null without one.</summary>
+    public (int X, int Y)? Landing()
+    {
+        if (StartRoom is not { } room) return null;
+        var reach = Reach.From(G, Runner.X, Runner.Y, revealed: false);
+        foreach (var c in layout.StandingCells().Where(c => c.Y > room.Y).OrderBy(c => c.Y))
+            if (reach[c.Y * Grid.Width + c.X]) return c;
+        return null;
+    }
+
     public bool PlaceGold()
     {
         var linked = Reach.RoundTrip(G, Runner.X, Runner.Y);
-        bool Linked(int x, int y) => linked[y * Grid.Width + x];
+        if (StartRoom != null)
+        {
+            // Out of the walled start the gold is fetched there and back from where the runner lands.
+            if (Landing() is not { } landing) return false;
+            linked = Reach.RoundTrip(G, landing.X, landing.Y);
+        }
+        bool Linked(int x, int y) => linked[y * Grid.Width + x] && (ExitColumn is not { } exit || Math.Abs(x - exit) >= MotifStamps.FarColumns);
         var right = layout.Mirrored ? Layout.Mid : Grid.Width - 1;
         var standing = layout.StandingCells()
             .Where(c => c.X <= right && Linked(c.X, c.Y)
@@ -90,11 +130,22 @@ public sealed class Placement
 
     public bool PlaceGuards()
     {
-        var wanted = Math.Clamp(1 + (int)(t * 5.6) - rng.Int(0, 1), 1, 6);
+        var wanted = Guards > 0 ? Guards : Math.Clamp(1 + (int)(t * 5.6) - rng.Int(0, 1), 1, 6);
+        var placed = 0;
+        // The motifs' guards first, where their situation needs them, a little nearer the runner if need be.
+        foreach (var spot in GuardSpots)
+        {
+            var cells = Enumerable.Range(spot.From, spot.To - spot.From + 1)
+                .Where(x => G[x, spot.Y] == ' ' && (spot.Y == Grid.Height - 1 || Reach.Blocks(G[x, spot.Y + 1]) || G[x, spot.Y + 1] == 'H')
+                    && Math.Abs(x - Runner.X) + Math.Abs(spot.Y - Runner.Y) >= 6)
+                .ToList();
+            if (cells.Count == 0 || placed == wanted) return false;
+            G[rng.Pick(cells), spot.Y] = '0';
+            placed++;
+        }
         var far = layout.StandingCells()
             .Where(c => Math.Abs(c.X - Runner.X) + Math.Abs(c.Y - Runner.Y) >= 10).ToList();
         rng.Shuffle(far);
-        var placed = 0;
         foreach (var (x, y) in far)
         {
             if (placed == wanted) break;
@@ -109,7 +160,7 @@ public sealed class Placement
                 placed++;
             }
         }
-        return placed > 0;
+        return Guards > 0 ? placed == wanted : placed > 0;
     }
 
     private IEnumerable<(int X, int Y)> GuardsIn(int y) =>

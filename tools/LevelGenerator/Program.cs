@@ -1,16 +1,20 @@
 using System.Globalization;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Tools.Solver;
+using Quarryhunt.Game.Tools.Survey;
 using Quarryhunt.Tools.LevelGenerator;
 
 // Writes content/levels/levels.txt from the hand-made levels and a seed, and content/solutions/
 // with the autopilot's proof of every level. The same seed, the same handmade.txt and the same
 // game rules always give the same files, so --check can tell whether the shipped table is what
 // the generator makes (a change to the rules may change the levels the autopilot can win).
-const string Usage = "usage: LevelGenerator [--seed N] [--handmade FILE] [--out FILE] [--solutions DIR] [--check] [--verbose]";
+const string Usage = "usage: LevelGenerator [--seed N] [--handmade FILE] [--finale FILE] [--titles FILE] [--out FILE] [--solutions DIR] [--jobs N] [--check] [--verbose] [--try A-B] [--prove FILE]";
 
 ulong seed = 2026;
-string? handmadePath = null, outPath = null, solutionsPath = null;
+string? handmadePath = null, finalePath = null, titlesPath = null, outPath = null, solutionsPath = null;
+var jobs = Environment.ProcessorCount;
+(int From, int To)? trial = null;
+string? provePath = null;
 var check = false;
 var verbose = false;
 for (var i = 0; i < args.Length; i++)
@@ -22,9 +26,18 @@ for (var i = 0; i < args.Length; i++)
         {
             case "--seed": seed = ulong.Parse(Value(), NumberStyles.None, CultureInfo.InvariantCulture); break;
             case "--handmade": handmadePath = Value(); break;
+            case "--finale": finalePath = Value(); break;
+            case "--titles": titlesPath = Value(); break;
+            case "--jobs": jobs = int.Parse(Value(), NumberStyles.None, CultureInfo.InvariantCulture); break;
             case "--out": outPath = Value(); break;
             case "--solutions": solutionsPath = Value(); break;
             case "--check": check = true; break;
+            case "--prove": provePath = Value(); break;
+            case "--try":
+                var range = Value().Split('-');
+                var a = int.Parse(range[0], NumberStyles.None, CultureInfo.InvariantCulture);
+                trial = (a, range.Length > 1 ? int.Parse(range[1], NumberStyles.None, CultureInfo.InvariantCulture) : a);
+                break;
             case "--verbose": verbose = true; break;
             case "--help" or "-h": Console.WriteLine(Usage); return 0;
             default: throw new ArgumentException($"unknown option {args[i]}");
@@ -41,14 +54,39 @@ try
 {
     var root = RepoPaths.Root();
     handmadePath ??= Path.Combine(root, "tools", "LevelGenerator", "handmade.txt");
+    finalePath ??= Path.Combine(root, "tools", "LevelGenerator", "finale.txt");
+    titlesPath ??= Path.Combine(root, "tools", "LevelGenerator", "titles.txt");
+    if (jobs < 1) throw new ArgumentException("--jobs takes 1 or more");
     outPath ??= Path.Combine(root, "content", "levels", "levels.txt");
     solutionsPath ??= Path.Combine(root, "content", SolutionFile.Folder);
 
     var handmade = LevelTable.Load(handmadePath);
+    // The finale is written by hand too; until it is, the generator designs those levels as well.
+    var finale = File.Exists(finalePath) ? LevelTable.Load(finalePath) : null;
+    var finaleMotifs = File.Exists(finalePath) ? MotifNotes.Read(File.ReadAllText(finalePath)) : new Dictionary<int, IReadOnlyList<string>>();
+    var titles = TitleMaker.Load(titlesPath, handmade.Titles.Concat(finale?.Titles ?? []));
+    if (provePath != null) return HandMade.Report(LevelTable.Load(provePath), TableGenerator.LevelCount, jobs);
+    if (trial is { } t)
+    {
+        // Designs a few levels to their briefs and shows them, writing nothing: for tuning the generator.
+        for (var n = t.From; n <= t.To; n++)
+        {
+            var brief = LevelBriefs.For(seed, n);
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var why = new SortedDictionary<string, int>(StringComparer.Ordinal);
+            var level = TableGenerator.Design(seed, n, brief, [], jobs, TableGenerator.MaxAttempts,
+                (_, p) => { var k = System.Text.RegularExpressions.Regex.Replace(p, @"\[\d+,\d+\]|\d+", "#"); why[k] = why.GetValueOrDefault(k) + 1; });
+            var frames = Quarryhunt.Game.Tools.Solver.SolutionFile.FingerprintIn(level.Solution) == null ? "" : "";
+            Console.WriteLine($"level {n:000} ({string.Join(", ", brief.Motifs.Select(MotifNames.Of))}; {brief.Guards} guards; {brief.MinFrames}-{brief.MaxFrames} frames): design {level.Attempts} in {watch.Elapsed.TotalSeconds:0.0} s{frames}");
+            foreach (var row in Quarryhunt.Tools.LevelGenerator.Grid.FromText(level.Text).Rows()) Console.WriteLine("  |" + row.PadRight(28) + "|");
+            foreach (var (k, c) in why) Console.WriteLine($"    {c,6} × {k}");
+        }
+        return 0;
+    }
     // Why designs were thrown away, by level band, with the cells left out so like reasons add up.
     var reasons = new SortedDictionary<string, int>(StringComparer.Ordinal);
     var clock = System.Diagnostics.Stopwatch.StartNew();
-    var levels = TableGenerator.Generate(seed, handmade, verbose
+    var levels = TableGenerator.Generate(seed, handmade, finale, finaleMotifs, titles, jobs, verbose
         ? (number, problem) =>
         {
             var key = $"{(number - 1) / 50 * 50 + 1,3}+ {System.Text.RegularExpressions.Regex.Replace(problem, @"\[\d+,\d+\]", "[]")}";
@@ -56,9 +94,9 @@ try
         }
         : null,
         (number, level) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {number:000} proven ({(level.Attempts == 0 ? "hand-made" : $"design {level.Attempts}")}): {level.Text.Count(c => c == '0')} guards, {level.Text.Count(c => c == '$')} gold ({clock.Elapsed.TotalSeconds:0} s)")));
+            $"level {number:000} proven ({(level.Attempts == 0 ? "hand-made" : $"design {level.Attempts}")}): {level.Text.Count(c => c == '0')} guards, {level.Text.Count(c => c == '$')} gold, {string.Join(", ", level.Motifs)} ({clock.Elapsed.TotalSeconds:0} s)")));
     foreach (var (reason, count) in reasons) Console.WriteLine($"{count,6}  {reason}");
-    var text = TableWriter.Write(levels, seed, handmade.Count);
+    var text = TableWriter.Write(levels, seed, handmade.Count, finale?.Count ?? 0);
 
     // The game must read back exactly what was generated.
     var back = LevelTable.Parse(text, outPath);
@@ -85,10 +123,11 @@ try
     Directory.CreateDirectory(solutionsPath);
     for (var n = 1; n <= levels.Count; n++) File.WriteAllText(SolutionFile.PathFor(solutionsPath, n), levels[n - 1].Solution);
     Console.WriteLine(Summary.Of(levels, handmade.Count));
+    Console.WriteLine($"took {clock.Elapsed.TotalMinutes:0.0} minutes on {jobs} jobs");
     Console.WriteLine($"wrote {outPath} and {levels.Count} solutions in {solutionsPath}");
     return 0;
 }
-catch (Exception e) when (e is LevelFormatException or InvalidOperationException or IOException or DirectoryNotFoundException)
+catch (Exception e) when (e is LevelFormatException or InvalidOperationException or IOException or DirectoryNotFoundException or FormatException or ArgumentException)
 {
     Console.Error.WriteLine($"LevelGenerator: {e.Message}");
     return 1;

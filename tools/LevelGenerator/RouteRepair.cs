@@ -62,7 +62,8 @@ public static class RouteRepair
         if (difficulty < 0.3 || !rng.Chance(0.25 + 0.35 * difficulty)) return;
         var g = layout.Grid;
         var columns = Enumerable.Range(0, layout.Mirrored ? Layout.Mid + 1 : Grid.Width)
-            .Where(x => Enumerable.Range(0, Grid.Height).Any(y => g[x, y] == 'H')).ToList();
+            .Where(x => Enumerable.Range(0, Grid.Height).Any(y => g[x, y] == 'H')
+                && !Enumerable.Range(0, Grid.Height).Any(y => layout.IsReserved(x, y))).ToList();
         rng.Shuffle(columns);
         var hidden = 0;
         foreach (var x in columns.Take(4))

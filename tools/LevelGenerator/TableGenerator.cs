@@ -1,99 +1,135 @@
 using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Tools.Solver;
+using Quarryhunt.Game.Tools.Survey;
 
 namespace Quarryhunt.Tools.LevelGenerator;
 
 /// <summary>
-/// The whole table: the hand-made levels first, unchanged, then generated levels of rising
-/// difficulty until the table is full. Every level must pass <see cref="Solvability"/>, be unlike
-/// every other, and be won by the autopilot in the real game. Designs are proven a batch at a
-/// time on all processors; the first design of the batch (in attempt order) that is proven
-/// wins, so the table is the same however many processors there are. A level whose designs keep
-/// failing is drawn a little easier, so the table always fills.
+/// The whole table: the hand-made levels first, unchanged, then generated levels designed to
+/// their briefs (<see cref="LevelBriefs"/>). Every level must pass <see cref="Solvability"/>, be
+/// unlike every other, need the dig, lose to the guards when its guard-free plan is pressed as it
+/// stands, and be won by the autopilot in the real game in the time its place allows. Designs are
+/// proven a batch at a time on all processors; the first design of the batch (in attempt order)
+/// that is proven wins, so the table is the same however many processors there are. A level
+/// whose designs keep failing is searched for longer, never made easier; if no design meets the
+/// brief the table cannot be made and the generator says so.
 /// </summary>
 public static class TableGenerator
 {
-    public const int LevelCount = 201;
-    public const int MaxGuards = 6;
-    private const int MaxAttempts = 4000;
+    public const int LevelCount = LevelBriefs.LastLevel;
+    public const int MaxGuards = LevelBriefs.MaxGuards;
+    public const int MaxAttempts = 40_000;
 
-    /// <summary>Designs tried on the autopilot, for a level, after which its difficulty steps down.</summary>
-    private const int FailuresPerStep = 12;
-
-    /// <summary>How much one step down takes off the difficulty (0 to 1).</summary>
-    private const double Step = 0.05;
-
+    /// <param name="openers">the hand-made levels that open the game, from level 1</param>
+    /// <param name="finale">the hand-made levels that end it, up to the last level</param>
     /// <param name="rejected">told the level number and the reason of every design thrown away</param>
     /// <param name="done">told of every level as it is settled</param>
-    public static List<GeneratedLevel> Generate(ulong seed, LevelTable handmade, Action<int, string>? rejected = null, Action<int, GeneratedLevel>? done = null)
+    /// <param name="finaleMotifs">the finale's motif notes, by its own level numbers</param>
+    public static List<GeneratedLevel> Generate(ulong seed, LevelTable openers, LevelTable? finale,
+        IReadOnlyDictionary<int, IReadOnlyList<string>> finaleMotifs, TitleMaker titles, int jobs,
+        Action<int, string>? rejected = null, Action<int, GeneratedLevel>? done = null)
     {
         var levels = new List<GeneratedLevel>();
         var seen = new HashSet<string>();
-        for (var i = 0; i < handmade.Count; i++)
+        var handmade = new Dictionary<int, (string Text, string Title, IReadOnlyList<string> Motifs)>();
+        for (var i = 0; i < openers.Count; i++) handmade[i + 1] = (openers.Texts[i], openers.Titles[i], []);
+        for (var i = 0; i < (finale?.Count ?? 0); i++)
+            handmade[LevelCount - finale!.Count + 1 + i] = (finale.Texts[i], finale.Titles[i], finaleMotifs.GetValueOrDefault(i + 1, []));
+        for (var number = 1; number <= LevelCount; number++)
         {
-            var problem = Problem(Grid.FromText(handmade.Texts[i]));
-            if (problem != null) throw new InvalidOperationException($"hand-made level {i + 1}: {problem}");
-            if (!seen.Add(handmade.Texts[i])) throw new InvalidOperationException($"hand-made level {i + 1} repeats an earlier one");
-            var proof = Proving.Prove(handmade.Texts[i], i + 1);
-            if (!proof.Proven) throw new InvalidOperationException($"hand-made level {i + 1}: {proof.Problem}");
-            levels.Add(new GeneratedLevel(handmade.Texts[i], handmade.Titles[i], 0, proof.Script!));
-            done?.Invoke(i + 1, levels[^1]);
-        }
-
-        for (var number = handmade.Count + 1; number <= LevelCount; number++)
-        {
-            var difficulty = (number - handmade.Count - 1) / (double)Math.Max(1, LevelCount - handmade.Count - 1);
-            levels.Add(Design(seed, number, difficulty, seen, rejected));
+            if (handmade.TryGetValue(number, out var hand))
+            {
+                var problem = Problem(Grid.FromText(hand.Text));
+                if (problem != null) throw new InvalidOperationException($"hand-made level {number}: {problem}");
+                if (!seen.Add(hand.Text)) throw new InvalidOperationException($"hand-made level {number} repeats an earlier one");
+                var proof = Proving.ProveHandMade(hand.Text, number);
+                if (!proof.Proven) throw new InvalidOperationException($"hand-made level {number}: {proof.Problem}");
+                levels.Add(new GeneratedLevel(hand.Text, hand.Title, 0, proof.Script!, hand.Motifs));
+            }
+            else
+            {
+                var brief = LevelBriefs.For(seed, number);
+                var level = Design(seed, number, brief, seen, jobs, MaxAttempts, rejected);
+                levels.Add(level with { Title = titles.Take(brief.Motifs[0]) });
+            }
             done?.Invoke(number, levels[^1]);
         }
         return levels;
     }
 
-    private static GeneratedLevel Design(ulong seed, int number, double difficulty, HashSet<string> seen, Action<int, string>? rejected)
+    /// <summary>The first design, in attempt order, that meets the brief; or an exception naming what kept failing.</summary>
+    public static GeneratedLevel Design(ulong seed, int number, LevelBrief brief, HashSet<string> seen, int jobs, int maxAttempts,
+        Action<int, string>? rejected = null)
     {
-        // Designs that passed the quick checks so far: each one the autopilot fails on makes the
-        // next ones easier, counted this way so that the table does not depend on the batch size.
-        var tried = 0;
-        var batch = Environment.ProcessorCount;
-        for (var attempt = 0; attempt < MaxAttempts;)
+        var reasons = new Dictionary<string, int>(StringComparer.Ordinal);
+        void Reject(string why)
+        {
+            var key = System.Text.RegularExpressions.Regex.Replace(why, @"\[\d+,\d+\]|\d+ frames", m => m.Value.StartsWith('[') ? "[]" : "N frames");
+            reasons[key] = reasons.GetValueOrDefault(key) + 1;
+            rejected?.Invoke(number, why);
+        }
+        var difficulty = (number - LevelBriefs.FirstGenerated) / (double)(LevelCount - LevelBriefs.FirstGenerated);
+        for (var attempt = 0; attempt < maxAttempts;)
         {
             // Designs that pass the quick checks, in attempt order, one batch's worth.
-            var candidates = new List<(int Attempt, Grid Grid, string Title)>();
-            for (; attempt < MaxAttempts && candidates.Count < batch; attempt++)
+            var candidates = new List<(int Attempt, Grid Grid, IReadOnlyList<StampedMotif> Motifs)>();
+            for (; attempt < maxAttempts && candidates.Count < jobs; attempt++)
             {
-                var t = Math.Max(0, difficulty - Step * (tried / FailuresPerStep));
-                var rng = Rng.For(seed, number, attempt);
-                var grid = new LevelDesigner(rng, t).Design();
-                var problem = grid == null ? "no layout" : Problem(grid) ?? (seen.Contains(grid.Text) || candidates.Any(c => c.Grid.Text == grid.Text) ? "repeats a level" : null);
+                var designer = new LevelDesigner(Rng.For(seed, number, attempt), difficulty, brief);
+                var grid = designer.Design();
+                var problem = grid == null ? designer.Problem ?? "no layout"
+                    : Problem(grid) ?? (seen.Contains(grid.Text) || candidates.Any(c => c.Grid.Text == grid.Text) ? "repeats a level" : null)
+                    ?? BriefProblem(grid.Text, number, brief);
                 if (problem != null)
                 {
-                    rejected?.Invoke(number, problem);
+                    Reject(problem);
                     continue;
                 }
-                candidates.Add((attempt, grid!, TitleMaker.Make(rng)));
-                tried++;
+                candidates.Add((attempt, grid!, designer.Motifs.ToList()));
             }
             // Once a design is proven, the later ones of the batch cannot be chosen: call them off.
-            var proofs = new Game.Tools.Solver.ProverResult[candidates.Count];
+            var proofs = new ProverResult[candidates.Count];
             var stops = candidates.Select(_ => new CancellationTokenSource()).ToArray();
-            Parallel.For(0, candidates.Count, i =>
+            Parallel.For(0, candidates.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
             {
                 proofs[i] = Proving.Prove(candidates[i].Grid.Text, number, stops[i].Token);
-                if (proofs[i].Proven)
+                if (proofs[i].Proven && InTime(proofs[i].Frame, brief))
                     for (var j = i + 1; j < stops.Length; j++) stops[j].Cancel();
             });
             foreach (var stop in stops) stop.Dispose();
             for (var i = 0; i < candidates.Count; i++)
             {
-                if (proofs[i].Proven)
+                if (!proofs[i].Proven)
                 {
-                    var (a, grid, title) = candidates[i];
-                    seen.Add(grid.Text);
-                    return new GeneratedLevel(grid.Text, title, a + 1, proofs[i].Script!);
+                    Reject("the autopilot could not win it");
+                    continue;
                 }
-                rejected?.Invoke(number, "the autopilot could not win it");
+                if (!InTime(proofs[i].Frame, brief))
+                {
+                    Reject($"won in {proofs[i].Frame} frames, not {brief.MinFrames}-{brief.MaxFrames}");
+                    continue;
+                }
+                var (a, grid, motifs) = candidates[i];
+                seen.Add(grid.Text);
+                return new GeneratedLevel(grid.Text, "", a + 1, proofs[i].Script!, motifs.Select(m => MotifNames.Of(m.Motif)).Distinct().ToList());
             }
         }
-        throw new InvalidOperationException($"level {number}: no design proven in {MaxAttempts} attempts");
+        var worst = string.Join("; ", reasons.OrderByDescending(r => r.Value).Take(4).Select(r => $"{r.Value} × {r.Key}"));
+        throw new InvalidOperationException(
+            $"level {number}: no design met its brief ({string.Join(", ", brief.Motifs.Select(MotifNames.Of))}, {brief.Guards} guards, " +
+            $"{brief.MinFrames}-{brief.MaxFrames} frames) in {maxAttempts} attempts: {worst}");
+    }
+
+    private static bool InTime(long frames, LevelBrief brief) => frames >= brief.MinFrames && frames <= brief.MaxFrames;
+
+    /// <summary>What the brief asks beyond a level being finishable, judged by the planner and a guard-free run.</summary>
+    private static string? BriefProblem(string text, int number, LevelBrief brief)
+    {
+        if (brief.DigNeeded && Planner.Solve(text, digs: false).Solved) return "a way through without digging";
+        if (brief.Guards > 0 && text.Count(c => c == LevelTable.GuardSymbol) != brief.Guards) return "the wrong number of guards";
+        if (brief.GuardsMatter && PlanAsIs.Wins(Enumerable.Repeat(text, number).ToArray(), number, Planner.Solve(text)))
+            return "the guard-free plan wins as it stands";
+        return null;
     }
 
     /// <summary>What the table promises of every level, on top of what the loader checks.</summary>
@@ -101,6 +137,6 @@ public static class TableGenerator
     {
         var guards = g.Count('0');
         if (guards > MaxGuards) return $"{guards} guards, at most {MaxGuards}";
-        return Solvability.Problem(g) ?? (Game.Tools.Solver.Planner.Solve(g.Text) is { Solved: false } plan ? "no plan: " + plan.Problem : null);
+        return Solvability.Problem(g) ?? (Planner.Solve(g.Text) is { Solved: false } plan ? "no plan: " + plan.Problem : null);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quarryhunt.Game.Tools.Survey;
 
 namespace Quarryhunt.Tools.LevelGenerator;
 
@@ -25,20 +26,23 @@ public static class TableWriter
         ;
         """;
 
-    public static string Write(IReadOnlyList<GeneratedLevel> levels, ulong seed, int handmade)
+    public static string Write(IReadOnlyList<GeneratedLevel> levels, ulong seed, int openers, int finale)
     {
         var text = new StringBuilder(Preamble).Append('\n');
         text.Append(CultureInfo.InvariantCulture,
             $"""
-            ; Written by tools/LevelGenerator with seed {seed}: levels 1-{handmade} are copied from
-            ; tools/LevelGenerator/handmade.txt, the others are generated. Edits made here are lost
-            ; when the generator runs again; change handmade.txt or the generator instead.
+            ; Written by tools/LevelGenerator with seed {seed}: levels 1-{openers} are copied from
+            ; tools/LevelGenerator/handmade.txt{(finale == 0 ? "" : $" and levels {levels.Count - finale + 1}-{levels.Count} from tools/LevelGenerator/finale.txt")},
+            ; the others are generated. Edits made here are lost
+            ; when the generator runs again; change those files or the generator instead. A line
+            ; "; motifs: ..." before a level names the situations it is built around.
 
             """);
         text.Append('\n');
         for (var i = 0; i < levels.Count; i++)
         {
             var title = levels[i].Title.Length > 0 ? "  " + levels[i].Title : "";
+            if (levels[i].Motifs.Count > 0) text.Append(MotifNotes.Line(levels[i].Motifs)).Append('\n');
             text.Append(CultureInfo.InvariantCulture, $"level {i + 1:000}{title}\n");
             foreach (var row in Grid.FromText(levels[i].Text).Rows()) text.Append(row).Append('\n');
             if (i + 1 < levels.Count) text.Append('\n');

@@ -18,6 +18,25 @@ public sealed class Sound : Behaviour
 
     public AudioSource? born, dead, dig, down, fall, getGold, goldFinish, pass, trap, getReady, mainMusic, titleMusic, click;
 
+    /// <summary>The in-level tunes, in <see cref="SoundNames.MainMusicTunes"/> order; <see cref="mainMusic"/> is one of them.</summary>
+    public readonly List<AudioSource> mainMusicTunes = new();
+
+    /// <summary>
+    /// Makes "mainMusic" the tune of the level's band (one that is playing is stopped first), and
+    /// has the output get it ready while the level starts: it is due some seconds later.
+    /// </summary>
+    public void ChooseMainMusic(int level)
+    {
+        var i = SoundNames.TuneFor(level);
+        if (i < 0 || i >= mainMusicTunes.Count) return;
+        if (!ReferenceEquals(mainMusic, mainMusicTunes[i]))
+        {
+            if (mainMusic is { IsPlaying: true } playing) playing.Stop();
+            mainMusic = mainMusicTunes[i];
+        }
+        if (mainMusic.Clip is { } clip) Engine.Audio.Prepare(clip);
+    }
+
     public override void Awake()
     {
         if (!ClaimSingleInstance<Sound>()) return;

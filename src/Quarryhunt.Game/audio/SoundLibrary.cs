@@ -71,13 +71,14 @@ public sealed class SoundLibrary
     /// due without holding up its first frame: the clips named in <paramref name="first"/> (the
     /// ones the first scene plays as it starts) first, then the music, then the rest. One clip at
     /// a time on one thread: the main thread keeps the other cores, and one pair of buffers serves
-    /// every clip.
+    /// every clip. The later bands' tunes are left to the level that needs them
+    /// (<see cref="SoundNames.OnDemand"/>).
     /// </summary>
     public Task RenderInBackground(params string[] first) => Task.Run(() =>
     {
         foreach (var name in first)
             if (Clips.TryGetValue(name, out var clip)) _ = clip.Samples;
         foreach (var clip in Clips.Values.OrderByDescending(c => c.Name.EndsWith("Music", StringComparison.Ordinal)))
-            _ = clip.Samples;
+            if (!SoundNames.OnDemand.Contains(clip.Name)) _ = clip.Samples;
     });
 }

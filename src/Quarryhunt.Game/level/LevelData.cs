@@ -80,6 +80,7 @@ public sealed partial class LevelData : LevelScene
         LayOutControls();
         isPause = true;
         Sound?.PlaySound("getReady");
+        if (Settings is { } settings) Sound?.ChooseMainMusic(settings.Level);
         Object.StartSequence(PlayMainMusic());
     }
 

@@ -112,6 +112,9 @@ public sealed class GameContent
         foreach (var (name, load) in Thumbnails) engine.Sprites.Add(name, load);
     }
 
-    public AudioSource Source(string name) =>
-        new(name, Sounds != null && Sounds.Clips.TryGetValue(name, out var clip) ? clip : null, Sounds?.Loops(name) ?? false);
+    public AudioSource Source(string name) => Source(name, name);
+
+    /// <summary>A source reported by one name that plays the clip of another: the band's tune as "mainMusic".</summary>
+    public AudioSource Source(string name, string clipName) =>
+        new(name, Sounds != null && Sounds.Clips.TryGetValue(clipName, out var clip) ? clip : null, Sounds?.Loops(clipName) ?? false);
 }

@@ -27,7 +27,9 @@ public static class Singletons
         AudioSource(soundObject, content, "pass", s => sound.pass = s);
         AudioSource(soundObject, content, "trap", s => sound.trap = s);
         AudioSource(soundObject, content, "getReady", s => sound.getReady = s);
-        AudioSource(soundObject, content, "mainMusic", s => sound.mainMusic = s);
+        foreach (var tune in SoundNames.MainMusicTunes)
+            sound.mainMusicTunes.Add(soundObject.AddBehaviour(content.Source(SoundNames.MainMusic, tune)));
+        sound.mainMusic = sound.mainMusicTunes[0];
         AudioSource(soundObject, content, "titleMusic", s => sound.titleMusic = s);
         AudioSource(soundObject, content, "click", s => sound.click = s);
         soundObject.AddBehaviour(sound);

@@ -26,6 +26,9 @@ public sealed class CaptureLevelImages : LevelScene
     /// <summary>The first and last table index captured (0-based); by default just index 43, level 44.</summary>
     public int FirstIndex = 43, LastIndex = 43;
 
+    /// <summary>The level text built last, whose picture is taken next.</summary>
+    public string? Shown { get; private set; }
+
     /// <summary>The capture sequence has run to its end.</summary>
     public bool Finished { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed class CaptureLevelImages : LevelScene
             if (i < 0 || i >= levelData1.Length) continue;
             if (levelText != null) levelText.Text = LevelLabels.Of(i + 1);
             ShowLevel(levelData1[i]);
+            Shown = levelData1[i];
             Engine.Capture?.CapturePng(FileName(Engine.Storage.Directory, i));
             yield return Wait.ForSeconds(CaptureInterval);
         }

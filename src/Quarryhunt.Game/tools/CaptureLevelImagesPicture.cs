@@ -8,7 +8,8 @@ namespace Quarryhunt.Game.Tools;
 /// The thumbnail tool's own picture of the world, drawn in software so that it needs no window
 /// or GPU: the 28 × 16 grid and the ground strip under it, every sprite blitted at 16 pixels a
 /// tile (nearest neighbour), then halved by averaging each 2 × 2 block. Sprites are drawn as the
-/// window draws them: farther depths first, then by sorting order, then by creation.
+/// window draws them: farther depths first, then by sorting order, then by creation. The gold,
+/// the runner and the guards are then marked boldly (<see cref="ThumbnailMarkers"/>).
 /// </summary>
 public static class CaptureLevelImagesPicture
 {
@@ -33,7 +34,10 @@ public static class CaptureLevelImagesPicture
             var image = engine.Sprites.Find(o.Sprite!.SpriteName);
             if (image != null) Blit(full, o, image);
         }
-        return Halve(full);
+        var picture = Halve(full);
+        foreach (var o in engine.Objects)
+            if (o.GetBehaviour<CaptureLevelImages>() is { Shown: { } text }) ThumbnailMarkers.Draw(picture, text);
+        return picture;
     }
 
     private static Rgba BackgroundOf(Engine engine)

@@ -11,6 +11,14 @@ public interface IAudioOutput
 
     /// <summary>A voice that plays one clip; one voice never plays two overlapping copies.</summary>
     IAudioVoice CreateVoice(AudioClipData clip, bool loop);
+
+    /// <summary>
+    /// Gets a clip's samples made ahead of its first play, off the main thread, where the output
+    /// plays sound at all; an output that plays nothing does nothing (a headless run makes no sound).
+    /// </summary>
+    void Prepare(AudioClipData clip)
+    {
+    }
 }
 
 /// <summary>One playing channel for one clip.</summary>

@@ -54,6 +54,11 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    public void Prepare(AudioClipData clip)
+    {
+        if (!IsSilent && !clip.IsReady) Task.Run(() => _ = clip.Samples);
+    }
+
     public void Dispose()
     {
         foreach (var effect in effects.Values) effect.Dispose();

@@ -15,6 +15,8 @@ public static class VerifyLevelsCommand
     private static readonly Option<string?> TableOption = new("--table") { Description = "the level table to verify (default: the shipped content/levels/levels.txt)" };
     private static readonly Option<string?> SolutionsOption = new("--solutions") { Description = "folder of the NNN.in solutions (default: solutions beside the table's levels folder)" };
     private static readonly Option<string?> LevelsOption = new("--levels") { Description = "only these levels, e.g. 1-10,42 (default: all)" };
+    private static readonly Option<bool> ReportOption = new("--report") { Description = "then measure every level as a designer would (solution length, digs, guards buried, guards near, a plan without digging, the guard-free plan against the guards, symmetry) per level and per band of 20, against the design targets" };
+    private static readonly Option<bool> CsvOption = new("--csv") { Description = "the report as CSV on stdout, one row per level (the verification goes to stderr)" };
     private static readonly Option<int?> JobsOption = NumberOption.Create<int>(
         "--jobs", "levels verified at once (default: one for every two processors)", "a number of levels to verify at once (1 or more)",
         text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jobs) && jobs >= 1 ? jobs : null);
@@ -28,7 +30,7 @@ public static class VerifyLevelsCommand
     public static Command Create()
     {
         var command = new Command("verify-levels", "prove every level by replaying its solution in the game; check the content rules");
-        foreach (var o in new Option[] { SolveOption, FreshOption, TableOption, SolutionsOption, LevelsOption, JobsOption })
+        foreach (var o in new Option[] { SolveOption, FreshOption, TableOption, SolutionsOption, LevelsOption, ReportOption, CsvOption, JobsOption })
             command.Options.Add(o);
         command.SetAction(_ => CommandLine.ExitOk);
         return command;
@@ -39,7 +41,13 @@ public static class VerifyLevelsCommand
         var jobs = parsed.GetValue(JobsOption);
         if (parsed.GetValue(FreshOption) && !parsed.GetValue(SolveOption)) throw new UsageException("--fresh goes with --solve");
         var run = VerifyLevelsRun.Prepare(parsed.GetValue(TableOption), parsed.GetValue(SolutionsOption), parsed.GetValue(LevelsOption));
-        var terminal = ReferenceEquals(stdout, Console.Out) && !Console.IsOutputRedirected;
-        return run.Execute(stdout, terminal, parsed.GetValue(SolveOption), parsed.GetValue(FreshOption), jobs ?? DefaultJobs);
+        var csv = parsed.GetValue(CsvOption);
+        var report = csv || parsed.GetValue(ReportOption);
+        // CSV is for a spreadsheet or a script: nothing but its rows on stdout.
+        var log = csv && ReferenceEquals(stdout, Console.Out) ? Console.Error : csv ? TextWriter.Null : stdout;
+        var terminal = ReferenceEquals(log, Console.Out) && !Console.IsOutputRedirected;
+        var exit = run.Execute(log, terminal, parsed.GetValue(SolveOption), parsed.GetValue(FreshOption), jobs ?? DefaultJobs);
+        if (report) run.Report(stdout, csv, jobs ?? DefaultJobs);
+        return exit;
     }
 }

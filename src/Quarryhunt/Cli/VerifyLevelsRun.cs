@@ -4,6 +4,7 @@ using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Tools.Solver;
 using Quarryhunt.Game.Tools.Rules;
+using Quarryhunt.Game.Tools.Survey;
 
 namespace Quarryhunt.App.Cli;
 
@@ -11,12 +12,17 @@ namespace Quarryhunt.App.Cli;
 public sealed class VerifyLevelsRun
 {
     private readonly IReadOnlyList<string> levels;
+    private readonly IReadOnlyList<string> titles;
+    private readonly IReadOnlyDictionary<int, IReadOnlyList<string>> motifs;
     private readonly string solutions;
     private readonly List<int> chosen;
 
-    private VerifyLevelsRun(IReadOnlyList<string> levels, string solutions, List<int> chosen)
+    private VerifyLevelsRun(IReadOnlyList<string> levels, IReadOnlyList<string> titles, IReadOnlyDictionary<int, IReadOnlyList<string>> motifs,
+        string solutions, List<int> chosen)
     {
         this.levels = levels;
+        this.titles = titles;
+        this.motifs = motifs;
         this.solutions = solutions;
         this.chosen = chosen;
     }
@@ -35,7 +41,7 @@ public sealed class VerifyLevelsRun
         }
         var levelsFolder = Path.GetDirectoryName(tablePath)!;
         var solutions = Path.GetFullPath(solutionsPath ?? Path.Combine(Path.GetDirectoryName(levelsFolder) ?? levelsFolder, SolutionFile.Folder));
-        return new VerifyLevelsRun(table.Texts, solutions, VerifyLevelsSelection.Parse(selection, table.Count));
+        return new VerifyLevelsRun(table.Texts, table.Titles, MotifNotes.Read(File.ReadAllText(tablePath)), solutions, VerifyLevelsSelection.Parse(selection, table.Count));
     }
 
     public int Execute(TextWriter stdout, bool terminal, bool solve, bool fresh, int jobs)
@@ -60,6 +66,31 @@ public sealed class VerifyLevelsRun
         stdout.WriteLine($"solutions in {solutions}: {proven - solved} replayed, {solved} solved anew, {outcomes.Length - proven} failing");
         stdout.WriteLine($"proven {proven}/{chosen.Count} in {clock.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
         return proven == chosen.Count && issues.Count == 0 ? CommandLine.ExitOk : CommandLine.ExitFailure;
+    }
+
+    /// <summary>The designer's figures of the chosen levels, from their saved solutions as they stand now.</summary>
+    public void Report(TextWriter stdout, bool csv, int jobs)
+    {
+        var figures = new LevelFigures[chosen.Count];
+        Parallel.For(0, chosen.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+            figures[i] = LevelSurvey.Measure(levels, titles, chosen[i], ReadSolution(SolutionFile.PathFor(solutions, chosen[i])),
+                motifs.GetValueOrDefault(chosen[i])));
+        if (csv) SurveyReport.WriteCsv(stdout, figures);
+        else SurveyReport.WriteText(stdout, figures, wholeTable: chosen.Count == levels.Count);
+    }
+
+    private static InputScript? ReadSolution(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return InputScript.Parse(InputScript.ReadText(path), path);
+        }
+        catch (InputScriptException)
+        {
+            // The verification above has already said what is wrong with it.
+            return null;
+        }
     }
 
     private VerifyLevelsOutcome Verify(int level, bool solve, bool fresh)

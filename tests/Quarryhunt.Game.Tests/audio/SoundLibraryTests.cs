@@ -19,6 +19,8 @@ public class SoundLibraryTests
     [InlineData("trap", 0.08, 0.5)]
     [InlineData("getReady", 2, 3)]
     [InlineData("mainMusic", 30, 60)]
+    [InlineData("mainMusicDeep", 20, 40)]
+    [InlineData("mainMusicFast", 20, 40)]
     [InlineData("titleMusic", 20, 40)]
     [InlineData("click", 0.005, 0.1)]
     public void Every_sound_is_rendered_audible_and_of_a_plausible_length(string name, double minSeconds, double maxSeconds)
@@ -38,6 +40,8 @@ public class SoundLibraryTests
 
     [Theory]
     [InlineData("mainMusic", true)]
+    [InlineData("mainMusicDeep", true)]
+    [InlineData("mainMusicFast", true)]
     [InlineData("titleMusic", true)]
     [InlineData("born", false)]
     [InlineData("dead", false)]

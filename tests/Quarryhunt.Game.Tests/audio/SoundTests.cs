@@ -1,4 +1,5 @@
 using Quarryhunt.Game.Audio;
+using Quarryhunt.Game.Level;
 
 namespace Quarryhunt.Game.Tests.Audio;
 
@@ -17,6 +18,25 @@ public class SoundTests
         world.Engine.Frame.Sounds.Clear();
         Sound.control!.PlaySound(name);
         Assert.Equal(new[] { name }, world.Engine.Frame.Sounds);
+    }
+
+    [Theory]
+    [InlineData(1, "mainMusic")]
+    [InlineData(20, "mainMusic")]
+    [InlineData(21, "mainMusicDeep")]
+    [InlineData(41, "mainMusicFast")]
+    [InlineData(61, "mainMusic")]
+    public void EachBandOfLevelsHasItsOwnTuneAlwaysPlayedAsMainMusic(int level, string tune)
+    {
+        var levels = Enumerable.Repeat(Levels.Simple, 61).ToArray();
+        // The tune starts some seconds into the level.
+        using var world = new TestWorld(levels, level, sounds: SoundLibrary.Load()).Run((long)(LevelData.MainMusicDelay * 60) + 10);
+        var sound = Sound.control!;
+        Assert.Equal(tune, sound.mainMusic!.Clip!.Name);
+        Assert.All(sound.mainMusicTunes, s => Assert.Equal("mainMusic", s.Name));
+        world.Engine.Frame.Sounds.Clear();
+        sound.PlaySound("mainMusic");
+        Assert.Equal(new[] { "mainMusic" }, world.Engine.Frame.Sounds);
     }
 
     [Theory]

@@ -104,6 +104,25 @@ public class CaptureLevelImagesTests
         Assert.Equal((Tile.HiddenLadder, 1), (world.Tool.map[2, 0].Base, world.Tool.goldCount));
     }
 
+    [Theory]
+    [InlineData(3, 2, 0xFFFFD23Cu, 3, 0)]
+    [InlineData(5, 14, 0xFFFFFFFFu, 3, 7)]
+    [InlineData(10, 4, 0xFFFF3B30u, 1, 7)]
+    public void GoldTheRunnerAndGuardsAreMarkedBoldlyInTheirCells(int x, int y, uint colour, int rimX, int rimY)
+    {
+        var rows = Enumerable.Repeat("", 16).ToArray();
+        rows[2] = "   $";
+        rows[4] = "          0";
+        rows[14] = "     &";
+        var world = new CaptureWorld([Levels.Draw(rows)], 0, 0);
+        var picture = CaptureLevelImagesPicture.Render(world.Engine);
+        int left = x * ThumbnailMarkers.CellPixels, top = y * ThumbnailMarkers.CellPixels;
+        // The middle of the cell holds the mark's colour and its rim runs dark round it.
+        Assert.Equal(colour, picture[left + 3, top + 3]);
+        Assert.Equal(colour, picture[left + 4, top + 4]);
+        Assert.Equal(0xFF10101Au, picture[left + rimX, top + rimY]);
+    }
+
     [Fact]
     public void ThePictureFramesTheGridAndTheGroundAtHalfTheSpritesSize()
     {

@@ -49,6 +49,20 @@ public class PlannerTests
         Assert.Equal(0, Board.Y(plan.Edges[^1].To));
     }
 
+    [Theory]
+    [InlineData("walk and climb", true)]
+    [InlineData("one layer of brick", false)]
+    [InlineData("two layers of brick", false)]
+    public void WithoutDiggingOnlyALevelThatNeedsNoDigHasAPlan(string level, bool digFree)
+    {
+        var text = level switch { "walk and climb" => WalkAndClimb, "one layer of brick" => Sealed(false), _ => Sealed(true) };
+        Assert.True(Planner.Solve(text).Solved);
+        var plan = Planner.Solve(text, digs: false);
+        Assert.Equal(digFree, plan.Solved);
+        Assert.DoesNotContain(plan.Steps, s => s is StepKind.DigLeft or StepKind.DigRight);
+        if (!digFree) Assert.Equal("the gold at [6,14] cannot be reached", plan.Problem);
+    }
+
     [Fact]
     public void TwoLayersAreDugFarBrickFirstThenNearThenTheOneBelowTheFarHole()
     {

@@ -9,25 +9,28 @@ namespace Quarryhunt.Game.Tools.Solver;
 /// <item>two layers: dig the far brick, step back, dig the near one, drop in, dig the brick
 /// below the far hole from inside and drop through that.</item>
 /// </list>
+/// A graph made without digs has the four moves only: what a level offers a runner who never digs.
 /// </summary>
 public sealed class MoveGraph
 {
     private static readonly StepKind[] Moves = { StepKind.Left, StepKind.Right, StepKind.Up, StepKind.Down };
 
     private readonly Edge[]?[] edges;
+    private readonly bool digs;
 
-    public MoveGraph(Board board) : this(board, cache: true) { }
+    public MoveGraph(Board board, bool digs = true) : this(board, cache: true, digs) { }
 
     public Board Board { get; }
 
     public IReadOnlyList<Edge> From(int cell) => edges[cell] ??= Build(cell);
 
     /// <summary>The ways on from one cell, worked out without keeping them (a board looked at once).</summary>
-    public static Edge[] EdgesFrom(Board board, int cell) => new MoveGraph(board, cache: false).Build(cell);
+    public static Edge[] EdgesFrom(Board board, int cell) => new MoveGraph(board, cache: false, digs: true).Build(cell);
 
-    private MoveGraph(Board board, bool cache)
+    private MoveGraph(Board board, bool cache, bool digs)
     {
         Board = board;
+        this.digs = digs;
         edges = cache ? new Edge[Board.Size][] : Array.Empty<Edge[]?>();
     }
 
@@ -42,6 +45,7 @@ public sealed class MoveGraph
             if (MoveModel.TryMove(Board, cell, step, out var end, ref cost, passed))
                 found.Add(new Edge(cell, end, cost, new[] { step }, passed.ToArray()));
         }
+        if (!digs) return found.ToArray();
         foreach (var d in new[] { -1, 1 })
         {
             if (DigAndDrop(cell, d) is { } drop) found.Add(drop);

@@ -19,19 +19,20 @@ public sealed class Planner
     private readonly MoveGraph after;
     private readonly List<int> gold;
 
-    public Planner(Board board)
+    /// <param name="digs">false: plan as a runner who never digs</param>
+    public Planner(Board board, bool digs = true)
     {
         this.board = board;
-        before = new MoveGraph(board);
-        after = new MoveGraph(board.Revealed());
+        before = new MoveGraph(board, digs);
+        after = new MoveGraph(board.Revealed(), digs);
         gold = board.GoldCells();
     }
 
     /// <summary>A plan for a level text, from the runner's start.</summary>
-    public static Plan Solve(string levelText)
+    public static Plan Solve(string levelText, bool digs = true)
     {
         var board = Board.FromText(levelText);
-        return board.Runner < 0 ? Plan.Unsolvable("the level has no runner") : new Planner(board).From(board.Runner);
+        return board.Runner < 0 ? Plan.Unsolvable("the level has no runner") : new Planner(board, digs).From(board.Runner);
     }
 
     /// <summary>A plan from <paramref name="start"/> that takes all the gold on the board and leaves by the top row.</summary>
