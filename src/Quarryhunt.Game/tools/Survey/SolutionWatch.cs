@@ -1,6 +1,6 @@
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Level;
-using Quarryhunt.Game.Scenes;
+using Quarryhunt.Game.Tools.Solver;
 
 namespace Quarryhunt.Game.Tools.Survey;
 
@@ -17,49 +17,26 @@ public static class SolutionWatch
 
     public static Watched Replay(IReadOnlyList<string> levels, int level, InputScript script, ulong seed = 1)
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), "quarryhunt-survey-" + Guid.NewGuid().ToString("N"));
-        try
+        using var run = new ReplayRun(levels, level, script, seed);
+        var session = run.Session;
+        var digs = 0;
+        var near = 0L;
+        var wasDigging = false;
+        var buried = 0;
+        while (session.Frame < run.LastEventFrame + Slack && !session.Engine.QuitRequested)
         {
-            var session = new GameSession(new GameContent(levels, null, null), new SessionOptions
-            {
-                Seed = seed,
-                DataDirectory = dataDirectory,
-                StartScene = SceneNames.Game,
-                Level = level,
-                Input = script,
-            });
-            session.Engine.Log.Enabled = false;
-            var last = script.Events.Count == 0 ? 0 : script.Events[^1].Frame;
-            var digs = 0;
-            var near = 0L;
-            var wasDigging = false;
-            var buried = 0;
-            while (session.Frame < last + Slack && !session.Engine.QuitRequested)
-            {
-                session.Tick();
-                var scene = session.Engine.GetControl<LevelData>();
-                if (scene == null) continue;
-                if (scene.isDigging && !wasDigging) digs++;
-                wasDigging = scene.isDigging;
-                // Read before a completion is handled, which starts the next level afresh.
-                buried = Math.Max(buried, scene.gotGuardCount);
-                if (GuardNear(scene)) near++;
-                if (session.Engine.Frame.Events.Contains("levelComplete"))
-                    return new Watched(true, session.Frame, digs, buried, near / (double)session.Frame);
-            }
-            return new Watched(false, session.Frame, digs, buried, near / (double)Math.Max(1, session.Frame));
+            session.Tick();
+            var scene = session.Engine.GetControl<LevelData>();
+            if (scene == null) continue;
+            if (scene.isDigging && !wasDigging) digs++;
+            wasDigging = scene.isDigging;
+            // Read before a completion is handled, which starts the next level afresh.
+            buried = Math.Max(buried, scene.gotGuardCount);
+            if (GuardNear(scene)) near++;
+            if (session.Engine.Frame.Events.Contains("levelComplete"))
+                return new Watched(true, session.Frame, digs, buried, near / (double)session.Frame);
         }
-        finally
-        {
-            try
-            {
-                if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A temporary folder left behind does not change the figures.
-            }
-        }
+        return new Watched(false, session.Frame, digs, buried, near / (double)Math.Max(1, session.Frame));
     }
 
     private static bool GuardNear(LevelData scene)
