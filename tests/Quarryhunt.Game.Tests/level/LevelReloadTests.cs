@@ -23,27 +23,20 @@ public class LevelReloadTests
 {
     private const int FramesCompared = 150;
 
+    /// <summary>The runner on a brick floor with two pieces of gold, a guard on the floor above by the ladder.</summary>
+    private static readonly string Corridor = Levels.Draw(
+        "    H",
+        "    H     0",
+        "@@@@@@@@@@@@@@@@@@@@@@@@@@@@",
+        "", "", "", "", "", "", "", "", "", "", "",
+        "  &  $  $",
+        "############################");
+
     public static TheoryData<string, string, string, int, string> Plays => new()
     {
         {
             "bricks dug on both sides, gold taken, a guard coming",
-            Levels.Draw(
-                "    H",
-                "    H     0",
-                "@@@@@@@@@@@@@@@@@@@@@@@@@@@@",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "  &  $  $",
-                "############################"),
+            Corridor,
             "1 Style Pad\n2 DigLeftDown\n4 DigLeftUp\n40 RightButtonDown\n100 RightButtonUp\n101 DigRightDown\n103 DigRightUp\n",
             130,
             // Once more, and the gold goes from the screen as it is taken.
@@ -97,23 +90,7 @@ public class LevelReloadTests
         },
         {
             "paused, the style switched, the controls resized, the page opened and closed, on-screen buttons held",
-            Levels.Draw(
-                "    H",
-                "    H     0",
-                "@@@@@@@@@@@@@@@@@@@@@@@@@@@@",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "",
-                "  &  $  $",
-                "############################"),
+            Corridor,
             "1 Style Pad\n2 RightButtonDown\n20 RightButtonUp\n21 Key Escape\n25 Size 13\n26 Style Joystick\n27 Style Pad\n30 Key F1\n34 Key F1\n"
                 + "36 resumeGame\n40 Key Right\n60 Size 12\n70 LeftButtonDown\n75 Joystick 1 0\n80 Key F3\n",
             90,
