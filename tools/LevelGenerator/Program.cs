@@ -8,14 +8,15 @@ using Quarryhunt.Tools.LevelGenerator;
 // with the autopilot's proof of every level. The same seed, the same handmade.txt and the same
 // game rules always give the same files, so --check can tell whether the shipped table is what
 // the generator makes (a change to the rules may change the levels the autopilot can win).
-const string Usage = "usage: LevelGenerator [--seed N] [--handmade FILE] [--finale FILE] [--titles FILE] [--out FILE] [--solutions DIR] [--jobs N] [--check] [--verbose] [--try A-B] [--prove FILE]";
+const string Usage = "usage: LevelGenerator [--seed N] [--handmade FILE] [--finale FILE] [--titles FILE] [--out FILE] [--solutions DIR] [--jobs N] [--hints FILE] [--fresh] [--check] [--verbose] [--try A-B] [--prove FILE]";
 
 ulong seed = 2026;
-string? handmadePath = null, finalePath = null, titlesPath = null, outPath = null, solutionsPath = null;
+string? handmadePath = null, finalePath = null, titlesPath = null, outPath = null, solutionsPath = null, hintsPath = null;
 var jobs = Environment.ProcessorCount;
 (int From, int To)? trial = null;
 string? provePath = null;
 var check = false;
+var fresh = false;
 var verbose = false;
 for (var i = 0; i < args.Length; i++)
 {
@@ -32,6 +33,8 @@ for (var i = 0; i < args.Length; i++)
             case "--out": outPath = Value(); break;
             case "--solutions": solutionsPath = Value(); break;
             case "--check": check = true; break;
+            case "--hints": hintsPath = Value(); break;
+            case "--fresh": fresh = true; break;
             case "--prove": provePath = Value(); break;
             case "--try":
                 var range = Value().Split('-');
@@ -59,6 +62,7 @@ try
     if (jobs < 1) throw new ArgumentException("--jobs takes 1 or more");
     outPath ??= Path.Combine(root, "content", "levels", "levels.txt");
     solutionsPath ??= Path.Combine(root, "content", SolutionFile.Folder);
+    hintsPath ??= Path.Combine(root, "tools", "LevelGenerator", "designs.txt");
 
     var handmade = LevelTable.Load(handmadePath);
     // The finale is written by hand too; until it is, the generator designs those levels as well.
@@ -94,7 +98,9 @@ try
         }
         : null,
         (number, level) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {number:000} proven ({(level.Attempts == 0 ? "hand-made" : $"design {level.Attempts}")}): {level.Text.Count(c => c == '0')} guards, {level.Text.Count(c => c == '$')} gold, {string.Join(", ", level.Motifs)} ({clock.Elapsed.TotalSeconds:0} s)")));
+            $"level {number:000} proven ({(level.Attempts == 0 ? "hand-made" : $"design {level.Attempts}")}): {level.Text.Count(c => c == '0')} guards, {level.Text.Count(c => c == '$')} gold, {string.Join(", ", level.Motifs)} ({clock.Elapsed.TotalSeconds:0} s)")),
+        // A check proves the designs that won last time and writes nothing, so it says whether the files are what those designs give.
+        fresh ? DesignHints.None() : DesignHints.Open(hintsPath, write: !check));
     foreach (var (reason, count) in reasons) Console.WriteLine($"{count,6}  {reason}");
     var text = TableWriter.Write(levels, seed, handmade.Count, finale?.Count ?? 0);
 

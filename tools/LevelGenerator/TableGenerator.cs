@@ -27,7 +27,7 @@ public static class TableGenerator
     /// <param name="finaleMotifs">the finale's motif notes, by its own level numbers</param>
     public static List<GeneratedLevel> Generate(ulong seed, LevelTable openers, LevelTable? finale,
         IReadOnlyDictionary<int, IReadOnlyList<string>> finaleMotifs, TitleMaker titles, int jobs,
-        Action<int, string>? rejected = null, Action<int, GeneratedLevel>? done = null)
+        Action<int, string>? rejected = null, Action<int, GeneratedLevel>? done = null, DesignHints? hints = null)
     {
         var levels = new List<GeneratedLevel>();
         var seen = new HashSet<string>();
@@ -35,6 +35,20 @@ public static class TableGenerator
         for (var i = 0; i < openers.Count; i++) handmade[i + 1] = (openers.Texts[i], openers.Titles[i], []);
         for (var i = 0; i < (finale?.Count ?? 0); i++)
             handmade[LevelCount - finale!.Count + 1 + i] = (finale.Texts[i], finale.Titles[i], finaleMotifs.GetValueOrDefault(i + 1, []));
+        hints ??= DesignHints.None();
+        // What needs no search is proven side by side first: the hand-made levels, and the designs
+        // that won last time, each taken in its turn unless it repeats a level before it.
+        var handProofs = new System.Collections.Concurrent.ConcurrentDictionary<int, ProverResult>();
+        var known = new System.Collections.Concurrent.ConcurrentDictionary<int, GeneratedLevel?>();
+        Parallel.For(1, LevelCount + 1, new ParallelOptions { MaxDegreeOfParallelism = jobs }, number =>
+        {
+            if (handmade.TryGetValue(number, out var hand)) handProofs[number] = Proving.ProveHandMade(hand.Text, number);
+            else if (hints.For(number) is { } attempt) known[number] = Hinted(seed, number, LevelBriefs.For(seed, number), attempt);
+        });
+        // A hand-made level that cannot be won stops the run before the long search, not after it.
+        foreach (var (number, proof) in handProofs.OrderBy(p => p.Key))
+            if (!proof.Proven) throw new InvalidOperationException($"hand-made level {number}: {proof.Problem}");
+
         for (var number = 1; number <= LevelCount; number++)
         {
             if (handmade.TryGetValue(number, out var hand))
@@ -42,14 +56,16 @@ public static class TableGenerator
                 var problem = Problem(Grid.FromText(hand.Text));
                 if (problem != null) throw new InvalidOperationException($"hand-made level {number}: {problem}");
                 if (!seen.Add(hand.Text)) throw new InvalidOperationException($"hand-made level {number} repeats an earlier one");
-                var proof = Proving.ProveHandMade(hand.Text, number);
+                var proof = handProofs[number];
                 if (!proof.Proven) throw new InvalidOperationException($"hand-made level {number}: {proof.Problem}");
                 levels.Add(new GeneratedLevel(hand.Text, hand.Title, 0, proof.Script!, hand.Motifs));
             }
             else
             {
                 var brief = LevelBriefs.For(seed, number);
-                var level = Design(seed, number, brief, seen, jobs, MaxAttempts, rejected);
+                var level = known.TryGetValue(number, out var k) && k != null && seen.Add(k.Text) ? k
+                    : Design(seed, number, brief, seen, jobs, MaxAttempts, rejected);
+                hints.Settle(number, level.Attempts - 1);
                 levels.Add(level with { Title = titles.Take(brief.Motifs[0]) });
             }
             done?.Invoke(number, levels[^1]);
@@ -68,50 +84,57 @@ public static class TableGenerator
             reasons[key] = reasons.GetValueOrDefault(key) + 1;
             rejected?.Invoke(number, why);
         }
-        var difficulty = (number - LevelBriefs.FirstGenerated) / (double)(LevelCount - LevelBriefs.FirstGenerated);
+        var difficulty = Difficulty(number);
+
+        // A design that passes the quick checks, or null when it is thrown away before proving.
+        Candidate? Draw(int attempt, List<Candidate> batch)
+        {
+            var designer = new LevelDesigner(Rng.For(seed, number, attempt), difficulty, brief);
+            var grid = designer.Design();
+            var problem = grid == null ? designer.Problem ?? "no layout"
+                : Problem(grid) ?? (seen.Contains(grid.Text) || batch.Any(c => c.Grid.Text == grid.Text) ? "repeats a level" : null)
+                ?? BriefProblem(grid.Text, number, brief);
+            if (problem == null) return new Candidate(attempt, grid!, designer.Motifs.ToList());
+            Reject(problem);
+            return null;
+        }
+
+        // Why a proven candidate is still not taken, or null when it is.
+        string? Verdict(ProverResult proof) =>
+            !proof.Proven ? "the autopilot could not win it"
+            : !InTime(proof.Frame, brief) ? $"won in {proof.Frame} frames, not {brief.MinFrames}-{brief.MaxFrames}"
+            : null;
+
+        GeneratedLevel Take(Candidate c, ProverResult proof)
+        {
+            seen.Add(c.Grid.Text);
+            return new GeneratedLevel(c.Grid.Text, "", c.Attempt + 1, proof.Script!, c.Motifs.Select(m => MotifNames.Of(m.Motif)).Distinct().ToList());
+        }
+
         for (var attempt = 0; attempt < maxAttempts;)
         {
             // Designs that pass the quick checks, in attempt order, one batch's worth.
-            var candidates = new List<(int Attempt, Grid Grid, IReadOnlyList<StampedMotif> Motifs)>();
+            var candidates = new List<Candidate>();
             for (; attempt < maxAttempts && candidates.Count < jobs; attempt++)
-            {
-                var designer = new LevelDesigner(Rng.For(seed, number, attempt), difficulty, brief);
-                var grid = designer.Design();
-                var problem = grid == null ? designer.Problem ?? "no layout"
-                    : Problem(grid) ?? (seen.Contains(grid.Text) || candidates.Any(c => c.Grid.Text == grid.Text) ? "repeats a level" : null)
-                    ?? BriefProblem(grid.Text, number, brief);
-                if (problem != null)
-                {
-                    Reject(problem);
-                    continue;
-                }
-                candidates.Add((attempt, grid!, designer.Motifs.ToList()));
-            }
+                if (Draw(attempt, candidates) is { } c) candidates.Add(c);
             // Once a design is proven, the later ones of the batch cannot be chosen: call them off.
             var proofs = new ProverResult[candidates.Count];
             var stops = candidates.Select(_ => new CancellationTokenSource()).ToArray();
             Parallel.For(0, candidates.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
             {
                 proofs[i] = Proving.Prove(candidates[i].Grid.Text, number, stops[i].Token);
-                if (proofs[i].Proven && InTime(proofs[i].Frame, brief))
+                if (Verdict(proofs[i]) == null)
                     for (var j = i + 1; j < stops.Length; j++) stops[j].Cancel();
             });
             foreach (var stop in stops) stop.Dispose();
             for (var i = 0; i < candidates.Count; i++)
             {
-                if (!proofs[i].Proven)
+                if (Verdict(proofs[i]) is { } why)
                 {
-                    Reject("the autopilot could not win it");
+                    Reject(why);
                     continue;
                 }
-                if (!InTime(proofs[i].Frame, brief))
-                {
-                    Reject($"won in {proofs[i].Frame} frames, not {brief.MinFrames}-{brief.MaxFrames}");
-                    continue;
-                }
-                var (a, grid, motifs) = candidates[i];
-                seen.Add(grid.Text);
-                return new GeneratedLevel(grid.Text, "", a + 1, proofs[i].Script!, motifs.Select(m => MotifNames.Of(m.Motif)).Distinct().ToList());
+                return Take(candidates[i], proofs[i]);
             }
         }
         var worst = string.Join("; ", reasons.OrderByDescending(r => r.Value).Take(4).Select(r => $"{r.Value} × {r.Key}"));
@@ -119,6 +142,22 @@ public static class TableGenerator
             $"level {number}: no design met its brief ({string.Join(", ", brief.Motifs.Select(MotifNames.Of))}, {brief.Guards} guards, " +
             $"{brief.MinFrames}-{brief.MaxFrames} frames) in {maxAttempts} attempts: {worst}");
     }
+
+    /// <summary>The level one known design gives, when it still passes every check and meets the brief; null otherwise.</summary>
+    public static GeneratedLevel? Hinted(ulong seed, int number, LevelBrief brief, int attempt)
+    {
+        if (attempt < 0 || attempt >= MaxAttempts) return null;
+        var designer = new LevelDesigner(Rng.For(seed, number, attempt), Difficulty(number), brief);
+        var grid = designer.Design();
+        if (grid == null || (Problem(grid) ?? BriefProblem(grid.Text, number, brief)) != null) return null;
+        var proof = Proving.Prove(grid.Text, number);
+        if (!proof.Proven || !InTime(proof.Frame, brief)) return null;
+        return new GeneratedLevel(grid.Text, "", attempt + 1, proof.Script!, designer.Motifs.Select(m => MotifNames.Of(m.Motif)).Distinct().ToList());
+    }
+
+    private static double Difficulty(int number) => (number - LevelBriefs.FirstGenerated) / (double)(LevelCount - LevelBriefs.FirstGenerated);
+
+    private sealed record Candidate(int Attempt, Grid Grid, IReadOnlyList<StampedMotif> Motifs);
 
     private static bool InTime(long frames, LevelBrief brief) => frames >= brief.MinFrames && frames <= brief.MaxFrames;
 
