@@ -81,61 +81,53 @@ public static class TableGenerator
         void Reject(string why)
         {
             var key = System.Text.RegularExpressions.Regex.Replace(why, @"\[\d+,\d+\]|\d+ frames", m => m.Value.StartsWith('[') ? "[]" : "N frames");
-            reasons[key] = reasons.GetValueOrDefault(key) + 1;
-            rejected?.Invoke(number, why);
-        }
-        var difficulty = Difficulty(number);
-
-        // A design that passes the quick checks, or null when it is thrown away before proving.
-        Candidate? Draw(int attempt, List<Candidate> batch)
-        {
-            var designer = new LevelDesigner(Rng.For(seed, number, attempt), difficulty, brief);
-            var grid = designer.Design();
-            var problem = grid == null ? designer.Problem ?? "no layout"
-                : Problem(grid) ?? (seen.Contains(grid.Text) || batch.Any(c => c.Grid.Text == grid.Text) ? "repeats a level" : null)
-                ?? BriefProblem(grid.Text, number, brief);
-            if (problem == null) return new Candidate(attempt, grid!, designer.Motifs.ToList());
-            Reject(problem);
-            return null;
-        }
-
-        // Why a proven candidate is still not taken, or null when it is.
-        string? Verdict(ProverResult proof) =>
-            !proof.Proven ? "the autopilot could not win it"
-            : !InTime(proof.Frame, brief) ? $"won in {proof.Frame} frames, not {brief.MinFrames}-{brief.MaxFrames}"
-            : null;
-
-        GeneratedLevel Take(Candidate c, ProverResult proof)
-        {
-            seen.Add(c.Grid.Text);
-            return new GeneratedLevel(c.Grid.Text, "", c.Attempt + 1, proof.Script!, c.Motifs.Select(m => MotifNames.Of(m.Motif)).Distinct().ToList());
-        }
-
-        for (var attempt = 0; attempt < maxAttempts;)
-        {
-            // Designs that pass the quick checks, in attempt order, one batch's worth.
-            var candidates = new List<Candidate>();
-            for (; attempt < maxAttempts && candidates.Count < jobs; attempt++)
-                if (Draw(attempt, candidates) is { } c) candidates.Add(c);
-            // Once a design is proven, the later ones of the batch cannot be chosen: call them off.
-            var proofs = new ProverResult[candidates.Count];
-            var stops = candidates.Select(_ => new CancellationTokenSource()).ToArray();
-            Parallel.For(0, candidates.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+            lock (reasons)
             {
-                proofs[i] = Proving.Prove(candidates[i].Grid.Text, number, stops[i].Token);
-                if (Verdict(proofs[i]) == null)
-                    for (var j = i + 1; j < stops.Length; j++) stops[j].Cancel();
-            });
-            foreach (var stop in stops) stop.Dispose();
-            for (var i = 0; i < candidates.Count; i++)
-            {
-                if (Verdict(proofs[i]) is { } why)
-                {
-                    Reject(why);
-                    continue;
-                }
-                return Take(candidates[i], proofs[i]);
+                reasons[key] = reasons.GetValueOrDefault(key) + 1;
+                rejected?.Invoke(number, why);
             }
+        }
+
+        // Every processor takes the next attempt in order and judges it whole, quick checks and
+        // proof. The first attempt that meets the brief wins: attempts after the best so far are
+        // not started and those running are called off, but every attempt before it is finished,
+        // so the winner is the one a search one attempt at a time would find.
+        var best = int.MaxValue;
+        GeneratedLevel? winner = null;
+        var next = -1;
+        var running = new Dictionary<int, CancellationTokenSource>();
+        void Work()
+        {
+            while (true)
+            {
+                var attempt = Interlocked.Increment(ref next);
+                using var stop = new CancellationTokenSource();
+                lock (running)
+                {
+                    if (attempt >= maxAttempts || attempt > best) return;
+                    running[attempt] = stop;
+                }
+                var (level, why) = Judge(seed, number, brief, attempt, seen, stop.Token);
+                lock (running)
+                {
+                    running.Remove(attempt);
+                    if (level != null && attempt < best)
+                    {
+                        (best, winner) = (attempt, level);
+                        foreach (var (later, s) in running)
+                            if (later > attempt) s.Cancel();
+                    }
+                }
+                if (why != null && !stop.IsCancellationRequested) Reject(why);
+            }
+        }
+        var workers = Enumerable.Range(0, Math.Max(1, jobs)).Select(_ => new Thread(Work) { IsBackground = true }).ToArray();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
+        if (winner != null)
+        {
+            seen.Add(winner.Text);
+            return winner;
         }
         var worst = string.Join("; ", reasons.OrderByDescending(r => r.Value).Take(4).Select(r => $"{r.Value} × {r.Key}"));
         throw new InvalidOperationException(
@@ -144,20 +136,25 @@ public static class TableGenerator
     }
 
     /// <summary>The level one known design gives, when it still passes every check and meets the brief; null otherwise.</summary>
-    public static GeneratedLevel? Hinted(ulong seed, int number, LevelBrief brief, int attempt)
+    public static GeneratedLevel? Hinted(ulong seed, int number, LevelBrief brief, int attempt) =>
+        attempt < 0 || attempt >= MaxAttempts ? null : Judge(seed, number, brief, attempt, new HashSet<string>(), CancellationToken.None).Level;
+
+    /// <summary>One design judged against the brief: the level it gives, or why it is thrown away.</summary>
+    private static (GeneratedLevel? Level, string? Why) Judge(ulong seed, int number, LevelBrief brief, int attempt,
+        IReadOnlySet<string> seen, CancellationToken cancel)
     {
-        if (attempt < 0 || attempt >= MaxAttempts) return null;
         var designer = new LevelDesigner(Rng.For(seed, number, attempt), Difficulty(number), brief);
         var grid = designer.Design();
-        if (grid == null || (Problem(grid) ?? BriefProblem(grid.Text, number, brief)) != null) return null;
-        var proof = Proving.Prove(grid.Text, number);
-        if (!proof.Proven || !InTime(proof.Frame, brief)) return null;
-        return new GeneratedLevel(grid.Text, "", attempt + 1, proof.Script!, designer.Motifs.Select(m => MotifNames.Of(m.Motif)).Distinct().ToList());
+        var problem = grid == null ? designer.Problem ?? "no layout"
+            : Problem(grid) ?? (seen.Contains(grid.Text) ? "repeats a level" : null) ?? BriefProblem(grid.Text, number, brief);
+        if (problem != null) return (null, problem);
+        var proof = Proving.Prove(grid!.Text, number, cancel);
+        if (!proof.Proven) return (null, "the autopilot could not win it");
+        if (!InTime(proof.Frame, brief)) return (null, $"won in {proof.Frame} frames, not {brief.MinFrames}-{brief.MaxFrames}");
+        return (new GeneratedLevel(grid.Text, "", attempt + 1, proof.Script!, designer.Motifs.Select(m => MotifNames.Of(m.Motif)).Distinct().ToList()), null);
     }
 
     private static double Difficulty(int number) => (number - LevelBriefs.FirstGenerated) / (double)(LevelCount - LevelBriefs.FirstGenerated);
-
-    private sealed record Candidate(int Attempt, Grid Grid, IReadOnlyList<StampedMotif> Motifs);
 
     private static bool InTime(long frames, LevelBrief brief) => frames >= brief.MinFrames && frames <= brief.MaxFrames;
 
