@@ -140,11 +140,15 @@ public class LevelReloadTests
         // The play must have changed the level, or there would be nothing to put back.
         Assert.NotEqual(freshStart, Describe(played.Engine));
         var before = played.TraceLines().Length;
+        var madeByStarts = MadeByStartSteps(played.Engine);
 
         played.Engine.LoadScene(SceneNames.Game);
         played.Run(1);
 
         Assert.Same(canvas, played.Engine.Find("Canvas"));
+        // What the kept logic's start steps made (the focus frame, the cell inspector's probe and
+        // label) is kept with the scene too, and put back as those steps left it.
+        Assert.Equal(madeByStarts, MadeByStartSteps(played.Engine));
         Assert.True(freshStart.SequenceEqual(Describe(played.Engine)), play + ": the objects after the reload differ from a fresh build's:\n"
             + string.Join("\n", freshStart.Zip(Describe(played.Engine)).Where(p => p.First != p.Second).Take(5).Select(p => p.First + "\n  became " + p.Second)));
         AssertInOrderOfCreation(played.Engine);
@@ -153,6 +157,39 @@ public class LevelReloadTests
         fresh.Run(FramesCompared - 1);
         Assert.Equal(WithoutFrame(fresh.TraceLines()), WithoutFrame(played.TraceLines().Skip(before).ToArray()));
         Assert.Equal(Describe(fresh.Engine), Describe(played.Engine));
+    }
+
+    [Theory]
+    [InlineData("FocusFrame")]
+    [InlineData("FocusFrameTop")]
+    [InlineData("CellInspectorProbe")]
+    [InlineData("CellInspectorText")]
+    public void AnObjectAStartStepMadeThatIsDestroyedInPlayIsMadeAnewOnTheRetry(string destroyed)
+    {
+        using var played = new TestWorld(Corridor, "1 Style Pad\n");
+        played.Run(1);
+        played.Engine.LoadScene(SceneNames.Game);
+        played.Run(30);
+        var canvas = played.Engine.Find("Canvas");
+        var madeByStarts = MadeByStartSteps(played.Engine);
+        var gone = played.Engine.Objects.Single(o => o.Name == destroyed);
+        played.Engine.Destroy(gone);
+        played.Run(5);
+        using var fresh = new TestWorld(Corridor, "1 Style Pad\n");
+        fresh.Run(1);
+
+        played.Engine.LoadScene(SceneNames.Game);
+        played.Run(1);
+
+        Assert.Same(canvas, played.Engine.Find("Canvas"));
+        Assert.DoesNotContain(gone, played.Engine.Objects);
+        Assert.Equal(Describe(fresh.Engine), Describe(played.Engine));
+        AssertInOrderOfCreation(played.Engine);
+        // The others the same start step made are made anew with it; another step's stay kept.
+        var now = MadeByStartSteps(played.Engine);
+        var sameStep = destroyed.StartsWith("FocusFrame", StringComparison.Ordinal) ? "FocusFrame" : "CellInspector";
+        foreach (var (name, o) in madeByStarts)
+            Assert.True(name.StartsWith(sameStep, StringComparison.Ordinal) != ReferenceEquals(o, now[name]), name);
     }
 
     [Fact]
@@ -186,6 +223,11 @@ public class LevelReloadTests
         Assert.NotSame(hud, world.Engine.Find("Canvas"));
         Assert.True(world.Engine.Objects.Single(o => o.Name == "ViewFillToggle").Widget is Toggle { IsOn: true });
     }
+
+    /// <summary>The objects the start steps of the scene's own logic made: the focus frame with its edges, the cell inspector's probe and label.</summary>
+    private static Dictionary<string, SceneObject> MadeByStartSteps(Engine engine) =>
+        engine.Objects.Where(o => o.Name.StartsWith("FocusFrame", StringComparison.Ordinal) || o.Name is "CellInspectorProbe" or "CellInspectorText")
+            .ToDictionary(o => o.Name);
 
     private static string Shifted(string script, int frames) => string.Concat(script.Split('\n', StringSplitOptions.RemoveEmptyEntries)
         .Select(l => l.Split(' ', 2)).Select(p => (int.Parse(p[0], CultureInfo.InvariantCulture) + frames).ToString(CultureInfo.InvariantCulture) + " " + p[1] + "\n"));
