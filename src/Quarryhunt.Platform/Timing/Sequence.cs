@@ -3,8 +3,10 @@ using Quarryhunt.Platform.Scenes;
 namespace Quarryhunt.Platform.Timing;
 
 /// <summary>
-/// A running timed sequence: an iterator that yields <see cref="Wait"/>s, resumed by the frame
-/// loop. It belongs to a scene object and ends with it.
+/// A running timed sequence, resumed by the frame loop: an iterator that yields
+/// <see cref="Wait"/>s (<see cref="SceneObject.StartSequence"/>), or a step method its owner
+/// keeps and starts again as often as it likes (<see cref="Sequence(SceneObject, Func{int, Wait?})"/>).
+/// It belongs to a scene object and ends with it.
 /// </summary>
 public sealed class Sequence
 {
@@ -12,10 +14,12 @@ public sealed class Sequence
     // 2.5 s they are, whatever the last bit of the running sum says.
     private const double TimeTolerance = 1e-9;
 
-    private readonly IEnumerator<Wait> steps;
+    private readonly IEnumerator<Wait>? steps;
+    private readonly Func<int, Wait?>? step;
     private Wait current;
     private double waitStart;
     private long waitFrame;
+    private int runs;
 
     internal Sequence(SceneObject owner, IEnumerator<Wait> steps)
     {
@@ -23,7 +27,52 @@ public sealed class Sequence
         this.steps = steps;
     }
 
+    /// <summary>
+    /// A sequence for its owner to keep and start again (at each start of a level, say) with
+    /// nothing made anew, where an iterator would be made for every run: <paramref name="step"/>
+    /// runs the step of the number it is given (0 when started, up to the first wait; 1 when
+    /// that wait is over, and so on) and returns the wait before the next step, or null after
+    /// the last. It stands finished until <see cref="Start"/>. Only its owner holds it, so no one
+    /// else can stop a later run by holding on to an earlier one.
+    /// </summary>
+    public Sequence(SceneObject owner, Func<int, Wait?> step)
+    {
+        Owner = owner;
+        this.step = step;
+        Finished = true;
+    }
+
     public SceneObject Owner { get; }
+
+    /// <summary>The steps run since it was started.</summary>
+    public int StepsRun { get; private set; }
+
+    /// <summary>The wait it stands at, and the frame count of the tick in which that wait began.</summary>
+    public Wait Waiting => current;
+
+    public long WaitingSince => waitFrame;
+
+    /// <summary>
+    /// Starts a sequence made with a step method from its first step, as a sequence started now:
+    /// last in the order of starting, run at once up to its first wait. A run still going ends
+    /// first (its remaining steps never run).
+    /// </summary>
+    public void Start()
+    {
+        if (step == null) throw new InvalidOperationException("a sequence of an iterator runs once; start another");
+        Owner.Engine.Restart(this);
+    }
+
+    /// <summary>Back to before its first step, for <see cref="Start"/>.</summary>
+    internal void Rewind()
+    {
+        runs++;
+        Finished = false;
+        StepsRun = 0;
+        current = default;
+        waitStart = 0;
+        waitFrame = 0;
+    }
 
     /// <summary>Sequences started on this thread so far; benchmarks tell event ticks from quiet ones by it.</summary>
     public static long Started => started;
@@ -36,7 +85,7 @@ public sealed class Sequence
     {
         if (Finished) return;
         Finished = true;
-        steps.Dispose();
+        steps?.Dispose();
     }
 
     /// <summary>Runs the steps up to the first wait; called when the sequence is started.</summary>
@@ -69,13 +118,18 @@ public sealed class Sequence
             Stop();
             return;
         }
-        if (!steps.MoveNext())
+        var run = runs;
+        var next = steps != null ? steps.MoveNext() ? steps.Current : (Wait?)null : step!(StepsRun);
+        // A step that started its own sequence again (or stopped it) has said what comes next.
+        if (run != runs || Finished) return;
+        StepsRun++;
+        if (next is not { } wait)
         {
             Finished = true;
-            steps.Dispose();
+            steps?.Dispose();
             return;
         }
-        current = steps.Current;
+        current = wait;
         waitStart = clock.Time;
         waitFrame = clock.FrameCount;
     }

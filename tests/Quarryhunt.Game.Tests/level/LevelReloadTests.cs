@@ -6,6 +6,7 @@ using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Platform;
 using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Timing;
 using Quarryhunt.Platform.Ui;
 
 namespace Quarryhunt.Game.Tests.Level;
@@ -193,6 +194,27 @@ public class LevelReloadTests
     }
 
     [Fact]
+    public void ARetryBeforeTheMusicPlaysItOnceItsDelayAfterTheRetry()
+    {
+        using var world = new TestWorld(Levels.Simple);
+        world.Run(1);
+        world.Engine.LoadScene(SceneNames.Game);
+        world.Run(100);
+        var canvas = world.Engine.Find("Canvas");
+        world.Level.Reload();
+        world.Run(1);
+        Assert.Same(canvas, world.Engine.Find("Canvas"));
+        var retried = world.Session.Frame;
+        var frames = new List<long>();
+        for (var i = 0; i < 800; i++)
+        {
+            world.Run(1);
+            if (world.Engine.Frame.Sounds.Contains("mainMusic")) frames.Add(world.Session.Frame);
+        }
+        Assert.Equal(new[] { retried + 342 }, frames);
+    }
+
+    [Fact]
     public void ARetryKeepsTheScenesOwnObjectsAndAnotherLevelMakesThemAnew()
     {
         using var world = new TestWorld(Levels.Simple, "2 RightButtonDown\n");
@@ -282,6 +304,9 @@ public class LevelReloadTests
         Behaviour b => b.GetType().Name + " of " + b.Object.Name,
         Widget w => w.GetType().Name + " of " + w.Object.Name,
         Delegate d => "calls " + string.Join("|", d.GetInvocationList().Select(x => x.Method.Name)),
+        // A timed sequence by where it stands, not by the clock's readings (the runs are at other times).
+        Sequence q => string.Create(CultureInfo.InvariantCulture,
+            $"sequence of {q.Owner.Name} finished {q.Finished} after step {q.StepsRun} waiting {q.Waiting.Kind} {q.Waiting.Seconds} for {q.Owner.Engine.Clock.FrameCount - q.WaitingSince} ticks"),
         // The grids are kept and refilled by turns; what they hold is in the trace.
         LevelMap or LevelMaps => v.GetType().Name,
         Array a when depth > 0 => "array of " + a.Length,
