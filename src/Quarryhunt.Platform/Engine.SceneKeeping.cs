@@ -41,7 +41,7 @@ public sealed partial class Engine
 
     private void ForgetKeptScene()
     {
-        foreach (var b in keptLogic) b.KeptFromStart = null;
+        keptStarts.Clear();
         foreach (var k in keptScene) k.Object.KeptWithScene = false;
         keptScene.Clear();
         keptLogic.Clear();

@@ -17,6 +17,10 @@ public sealed partial class Engine
     private bool tookBack;
     private readonly List<SceneObject> declared = new();
 
+    // What each kept logic's start step made and declared, while its scene is kept (here rather
+    // than on the logic, which every piece of logic would then carry).
+    private readonly Dictionary<Behaviour, KeptStart> keptStarts = new();
+
     private void RunStart(Behaviour b)
     {
         declared.Clear();
@@ -38,9 +42,9 @@ public sealed partial class Engine
     internal bool TakeBackFromStart(Behaviour logic)
     {
         if (starting != logic) throw new InvalidOperationException($"{logic.GetType().Name} can take back what it made only in its start step");
-        if (logic.KeptFromStart is not { Held: true } kept)
+        if (!keptStarts.TryGetValue(logic, out var kept) || !kept.Held)
         {
-            logic.KeptFromStart = null;
+            keptStarts.Remove(logic);
             return false;
         }
         kept.Held = false;
@@ -82,9 +86,10 @@ public sealed partial class Engine
         {
             // A step that took back and made more would put what it made after them, where a new
             // build has it before: what it made is made anew next time.
-            if (declared.Count > 0 || nextSequence - startingFrom != b.KeptFromStart!.Span) b.KeptFromStart = null;
+            if (declared.Count > 0 || nextSequence - startingFrom != keptStarts[b].Span) keptStarts.Remove(b);
         }
-        else b.KeptFromStart = KeptFromThisStep();
+        else if (KeptFromThisStep() is { } made) keptStarts[b] = made;
+        else keptStarts.Remove(b);
         declared.Clear();
         tookBack = false;
     }
@@ -129,9 +134,9 @@ public sealed partial class Engine
     {
         foreach (var b in keptLogic)
         {
-            if (b.KeptFromStart is not { Held: false } made) continue;
+            if (!keptStarts.TryGetValue(b, out var made) || made.Held) continue;
             if (made.StillKeepable()) made.Held = true;
-            else b.KeptFromStart = null;
+            else keptStarts.Remove(b);
         }
     }
 }

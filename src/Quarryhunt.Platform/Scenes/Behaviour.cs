@@ -88,9 +88,6 @@ public abstract class Behaviour
     /// </summary>
     protected bool TakeBackKept() => Engine.TakeBackFromStart(this);
 
-    /// <summary>What this logic's start step made and declared kept with its scene, or null.</summary>
-    internal KeptStart? KeptFromStart { get; set; }
-
     /// <summary>Called once its scene's set-up has finished: the moment to note what <see cref="ResetAsBuilt"/> gives back.</summary>
     public virtual void NoteBuilt() { }
 

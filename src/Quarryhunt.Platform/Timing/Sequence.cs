@@ -14,12 +14,12 @@ public sealed class Sequence
     // 2.5 s they are, whatever the last bit of the running sum says.
     private const double TimeTolerance = 1e-9;
 
-    private readonly IEnumerator<Wait>? steps;
-    private readonly Func<int, Wait?>? step;
+    private readonly IEnumerator<Wait> steps;
     private Wait current;
     private double waitStart;
     private long waitFrame;
-    private int runs;
+    // In a step: the sequence cannot be started again from there.
+    private bool stepping;
 
     internal Sequence(SceneObject owner, IEnumerator<Wait> steps)
     {
@@ -38,14 +38,11 @@ public sealed class Sequence
     public Sequence(SceneObject owner, Func<int, Wait?> step)
     {
         Owner = owner;
-        this.step = step;
+        steps = new NumberedSteps(step);
         Finished = true;
     }
 
     public SceneObject Owner { get; }
-
-    /// <summary>The steps run since it was started.</summary>
-    public int StepsRun { get; private set; }
 
     /// <summary>The wait it stands at, and the frame count of the tick in which that wait began.</summary>
     public Wait Waiting => current;
@@ -55,20 +52,20 @@ public sealed class Sequence
     /// <summary>
     /// Starts a sequence made with a step method from its first step, as a sequence started now:
     /// last in the order of starting, run at once up to its first wait. A run still going ends
-    /// first (its remaining steps never run).
+    /// first (its remaining steps never run). Not from one of its own steps.
     /// </summary>
     public void Start()
     {
-        if (step == null) throw new InvalidOperationException("a sequence of an iterator runs once; start another");
+        if (steps is not NumberedSteps) throw new InvalidOperationException("a sequence of an iterator runs once; start another");
+        if (stepping) throw new InvalidOperationException("a sequence cannot start itself again from one of its steps");
         Owner.Engine.Restart(this);
     }
 
     /// <summary>Back to before its first step, for <see cref="Start"/>.</summary>
     internal void Rewind()
     {
-        runs++;
+        steps.Reset();
         Finished = false;
-        StepsRun = 0;
         current = default;
         waitStart = 0;
         waitFrame = 0;
@@ -85,7 +82,7 @@ public sealed class Sequence
     {
         if (Finished) return;
         Finished = true;
-        steps?.Dispose();
+        steps.Dispose();
     }
 
     /// <summary>Runs the steps up to the first wait; called when the sequence is started.</summary>
@@ -118,18 +115,16 @@ public sealed class Sequence
             Stop();
             return;
         }
-        var run = runs;
-        var next = steps != null ? steps.MoveNext() ? steps.Current : (Wait?)null : step!(StepsRun);
-        // A step that started its own sequence again (or stopped it) has said what comes next.
-        if (run != runs || Finished) return;
-        StepsRun++;
-        if (next is not { } wait)
+        stepping = true;
+        var more = steps.MoveNext();
+        stepping = false;
+        if (!more)
         {
             Finished = true;
-            steps?.Dispose();
+            steps.Dispose();
             return;
         }
-        current = wait;
+        current = steps.Current;
         waitStart = clock.Time;
         waitFrame = clock.FrameCount;
     }

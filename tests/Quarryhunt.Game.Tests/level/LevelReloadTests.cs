@@ -306,7 +306,7 @@ public class LevelReloadTests
         Delegate d => "calls " + string.Join("|", d.GetInvocationList().Select(x => x.Method.Name)),
         // A timed sequence by where it stands, not by the clock's readings (the runs are at other times).
         Sequence q => string.Create(CultureInfo.InvariantCulture,
-            $"sequence of {q.Owner.Name} finished {q.Finished} after step {q.StepsRun} waiting {q.Waiting.Kind} {q.Waiting.Seconds} for {q.Owner.Engine.Clock.FrameCount - q.WaitingSince} ticks"),
+            $"sequence of {q.Owner.Name} finished {q.Finished} waiting {q.Waiting.Kind} {q.Waiting.Seconds} for {q.Owner.Engine.Clock.FrameCount - q.WaitingSince} ticks"),
         // The grids are kept and refilled by turns; what they hold is in the trace.
         LevelMap or LevelMaps => v.GetType().Name,
         Array a when depth > 0 => "array of " + a.Length,

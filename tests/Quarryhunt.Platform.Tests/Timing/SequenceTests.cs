@@ -280,7 +280,6 @@ public class SequenceTests
 
         Assert.Equal(["kept 0 at 0", "other at 0", "kept 1 at 1", "other at 1", "kept 0 at 1", "other at 2", "kept 1 at 2", "other at 3", "kept 2 at 3", "other at 4"], log);
         Assert.True(kept.Finished);
-        Assert.Equal(3, kept.StepsRun);
     }
 
     [Fact]
@@ -316,6 +315,21 @@ public class SequenceTests
         log.Clear();
         engine.Tick();
         Assert.Equal(["restarter", "last", "kept 1"], log);
+    }
+
+    [Fact]
+    public void AKeptSequenceCannotStartItselfAgainFromOneOfItsSteps()
+    {
+        var engine = new Engine();
+        Sequence? kept = null;
+        kept = new Sequence(engine.CreateEmpty("owner"), step =>
+        {
+            if (step == 1) kept!.Start();
+            return Wait.Frame;
+        });
+        kept.Start();
+
+        Assert.Throws<InvalidOperationException>(() => engine.Tick());
     }
 
     [Fact]
