@@ -9,15 +9,43 @@ using Quarryhunt.Game.Scenes;
 // Headless frame ticks per second, bytes allocated per tick and the cost of a level rebuild.
 // A plain measured loop: the simulation is deterministic, so the work per tick is the same on
 // every run; only the machine's speed varies. `--json` prints the headline figures as one JSON
-// line for the harness in benchmarks/Quarryhunt.Harness.
+// line for the harness in benchmarks/Quarryhunt.Harness; `--rebuild-allocations` runs only
+// level rebuilds and prints what they allocate, by type.
 const int FreshTicks = 1_000_000;
 const int WarmUp = 3_000;
 const int AllocationWindow = 20_000;
 const int TimedTicks = 300_000;
 const int Rebuilds = 200;
+const int SampledRebuilds = 20_000;
 
 var json = args.Contains("--json");
 var busyScript = BusyScript(FreshTicks + 10);
+
+if (args.Contains("--rebuild-allocations"))
+{
+    // Enough rebuilds for the runtime's samples (one about every 100 KB) to name what a rebuild
+    // allocates, after a few that may still compile code.
+    using var sampled = new BenchSession(BenchLevels.SixGuards, busyScript, "rebuild allocations");
+    sampled.Run(10, count: false);
+    for (var i = 0; i < 5; i++) Rebuild(sampled);
+    QuietHeap();
+    using (var samples = new AllocationSamples())
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < SampledRebuilds; i++) Rebuild(sampled);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{SampledRebuilds:N0} level rebuilds of the busy level: {bytes / (double)SampledRebuilds:N1} bytes each; the runtime's allocation samples by type:"));
+        var any = false;
+        foreach (var (type, count) in samples.Counts)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{count,8} {type}"));
+            any = true;
+        }
+        if (!any) Console.WriteLine("       (none)");
+    }
+    return 0;
+}
 
 // First, while nothing has run in this process: the first million ticks of the busy level,
 // JIT warm-up and level rebuilds included, as a player's fresh process sees them.
@@ -64,6 +92,7 @@ long rebuildBytes = 0;
 using (var rebuild = new BenchSession(BenchLevels.SixGuards, busyScript, "rebuild"))
 {
     rebuild.Run(10, count: false);
+    QuietHeap();
     for (var i = -1; i < Rebuilds; i++)
     {
         rebuild.Session.Engine.LoadScene(SceneNames.Game);
@@ -97,6 +126,23 @@ Console.WriteLine();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fresh process, first {FreshTicks:N0} ticks of the busy level: {freshRate:N0} ticks/s"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level rebuild (busy level, {Rebuilds} after the first): median {rebuildMedian:0.0} µs, {rebuildMeanBytes:N0} bytes each"));
 return 0;
+
+static void Rebuild(BenchSession session)
+{
+    session.Session.Engine.LoadScene(SceneNames.Game);
+    session.Session.Tick();
+}
+
+// The runs before leave garbage behind: collected now, at once, so that no background
+// collection is still under way while allocations are counted. One under way was seen to add a
+// few KB (never more than 8) to the thread's count once, at a different rebuild in every run,
+// where nothing was allocated; with DOTNET_gcConcurrent=0 it never did.
+static void QuietHeap()
+{
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    GC.Collect();
+}
 
 // Back and forth over exactly four tiles (48 ticks), digging ahead at each end, so the runner
 // never walks into its own holes, for as long as the run lasts.

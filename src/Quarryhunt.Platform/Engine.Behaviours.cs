@@ -35,7 +35,7 @@ public sealed partial class Engine
             var b = toStart[i];
             if (b.Object.IsDestroyed || b.Started) continue;
             b.Started = true;
-            b.Start();
+            RunStart(b);
             if (OverridesUpdate(b.GetType())) InsertSorted(b);
         }
         toStart.RemoveRange(0, count);

@@ -41,6 +41,7 @@ public sealed partial class Engine
 
     private void ForgetKeptScene()
     {
+        keptStarts.Clear();
         foreach (var k in keptScene) k.Object.KeptWithScene = false;
         keptScene.Clear();
         keptLogic.Clear();
@@ -65,13 +66,16 @@ public sealed partial class Engine
         foreach (var s in sequences)
             if (s.Owner.KeptWithScene) s.Stop();
         foreach (var k in keptScene) k.PutBackParent();
-        // What is neither kept nor surviving goes, each tree from its top.
+        HoldKeptStarts();
+        // What is neither kept nor surviving goes, each tree from its top (what start steps made
+        // and declared kept too: they take it back when they run again).
         var count = objects.Count;
         for (var i = 0; i < count; i++)
             if (objects[i] is { SurvivesSceneLoad: false, KeptWithScene: false } obj && (obj.Parent == null || obj.Parent.KeptWithScene)) Destroy(obj);
         DropDestroyed();
-        // A press on a kept widget ends with the scene, as on a widget destroyed with it.
-        if (pointerTarget is { } target && target.Object.KeptWithScene) pointerTarget = null;
+        // A press on a kept widget ends with the scene, as on a widget destroyed with it (one
+        // held to be taken back would otherwise come back pressed).
+        if (pointerTarget is { } target && (target.Object.KeptWithScene || target.Object.IsDestroyed)) pointerTarget = null;
         foreach (var k in keptScene) k.PutBack();
         updating.RemoveAll(static b => b.Object.KeptWithScene);
         foreach (var b in keptLogic)

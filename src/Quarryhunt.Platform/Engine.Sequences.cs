@@ -21,10 +21,40 @@ public sealed partial class Engine
         return sequence;
     }
 
+    // Where the resume step stands in the list: a sequence started again meanwhile leaves its
+    // place, and the walk goes on with the one after it.
+    private int resumeIndex = -1, resumeCount;
+
+    /// <summary>
+    /// A kept sequence started again: it leaves its place in the order of starting (where it
+    /// may still stand, finished, until the list is swept) and starts last, as a new one would.
+    /// </summary>
+    internal void Restart(Sequence sequence)
+    {
+        sequence.Stop();
+        var i = sequences.IndexOf(sequence);
+        if (i >= 0)
+        {
+            sequences.RemoveAt(i);
+            if (i <= resumeIndex) resumeIndex--;
+            if (i < resumeCount) resumeCount--;
+        }
+        sequence.Rewind();
+        if (sequence.Owner.IsDestroyed)
+        {
+            sequence.Stop();
+            return;
+        }
+        sequences.Add(sequence);
+        sequence.Begin(Clock);
+    }
+
     private void ResumeSequences()
     {
-        var count = sequences.Count;
-        for (var i = 0; i < count; i++) sequences[i].Resume(Clock);
+        resumeCount = sequences.Count;
+        for (resumeIndex = 0; resumeIndex < resumeCount; resumeIndex++) sequences[resumeIndex].Resume(Clock);
+        resumeIndex = -1;
+        resumeCount = 0;
         // Most ticks end none: the list is swept only when one has finished (or was stopped).
         for (var i = 0; i < sequences.Count; i++)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quarryhunt.Game.Runners;
 using Quarryhunt.Platform;
@@ -83,7 +82,7 @@ public static class LevelBuilder
                         break;
                     case '0':
                         // The name, the list index and the guard's id agree.
-                        if (Place(engine, placed, t.Guard, p, rotation, "guide" + guards.Count.ToString(CultureInfo.InvariantCulture)) is { } guard) guards.Add(guard);
+                        if (Place(engine, placed, t.Guard, p, rotation, GuardNames.Of(guards.Count)) is { } guard) guards.Add(guard);
                         Set(cell, Tile.Empty, Tile.Guard);
                         break;
                     case '&':

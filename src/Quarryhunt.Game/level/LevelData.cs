@@ -81,8 +81,11 @@ public sealed partial class LevelData : LevelScene
         isPause = true;
         Sound?.PlaySound("getReady");
         if (Settings is { } settings) Sound?.ChooseMainMusic(settings.Level);
-        Object.StartSequence(PlayMainMusic());
+        (mainMusicCue ??= new Sequence(Object, PlayMainMusic)).Start();
     }
+
+    // The main music's wait, kept and started again at every start of a level: a retry makes none.
+    private Sequence? mainMusicCue;
 
     /// <summary>The run's settings (the level played, the controls, the progress), or null in a bare scene.</summary>
     public Settings? Settings { get; private set; }
@@ -120,10 +123,12 @@ public sealed partial class LevelData : LevelScene
     public const float CameraHalfHeight = ViewHeightPixels / 2f / PixelsPerUnit, CameraHalfWidth = ViewWidthPixels / 2f / PixelsPerUnit;
 
 
-    private IEnumerable<Wait> PlayMainMusic()
+    // Step 0 waits out the delay; step 1 plays the tune, and that is all.
+    private Wait? PlayMainMusic(int step)
     {
-        yield return Wait.ForSeconds(MainMusicDelay);
+        if (step == 0) return Wait.ForSeconds(MainMusicDelay);
         Sound?.PlaySound("mainMusic");
+        return null;
     }
 
     // The level starts with the style and size the settings hold, toggles included.

@@ -28,29 +28,32 @@ public sealed class CellInspector : Behaviour
 
     public override int UpdateOrder => Scenes.UpdateOrder.Cells;
 
-    // Its probe and label are made by its start step, and made again when that runs again.
     public override bool CanReset => true;
 
     private bool shownAsBuilt;
 
     public override void NoteBuilt() => shownAsBuilt = Shown;
 
+    // The probe and the label stay known: the start step takes them back, or makes them anew
+    // if one went in play.
     public override void ResetAsBuilt()
     {
-        probe = null;
-        cell = null;
-        label = null;
         shownCell = (-1, -1, "", "");
         Shown = shownAsBuilt;
     }
 
+    // The probe and the label are made by the start step, after the level's objects; a scene
+    // that keeps its objects hands them back here at the same point when it is loaded again.
     public override void Start()
     {
+        if (TakeBackKept()) return;
         probe = Engine.CreateEmpty("CellInspectorProbe", Grid.CellCentre(0, 0));
         cell = probe.AddBehaviour(new CellProbe());
         var labelObject = Engine.CreateEmpty("CellInspectorText", parent: Object);
         labelObject.Rect = RectTransform.Anchored(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -100f), new Vector2(900f, 44f));
         label = labelObject.SetWidget(new TextLabel("") { Size = 32f, Align = TextAlign.Left, Color = new Rgba(0.6f, 1f, 0.6f, 1f) });
+        KeepWithScene(probe);
+        KeepWithScene(labelObject);
     }
 
     public override void Update()

@@ -17,6 +17,11 @@ public sealed class CellProbe : Behaviour
 
     public override void Update() => Refresh();
 
+    // What it read is read again every tick; made again, it has read nothing yet.
+    public override bool CanReset => true;
+
+    public override void ResetAsBuilt() => Base = Act = "";
+
     /// <summary>Reads the cell under the object now.</summary>
     public void Refresh()
     {

@@ -64,6 +64,30 @@ public abstract class Behaviour
     /// </summary>
     public virtual bool CanReset => false;
 
+    /// <summary>
+    /// Declares an object this logic's start step has just made (with everything under it) part
+    /// of the scene that made this logic, for a scene that keeps its objects when loaded again
+    /// (<see cref="SceneRegistry.Add(string, Action{Engine}, Func{Engine, bool})"/>): instead of
+    /// being made anew when the scene comes back, it is handed back by <see cref="TakeBackKept"/>
+    /// in this logic's next start step, as it stood right after this one. Kept only when this
+    /// start step made nothing it did not declare (so the objects come back at the very place in
+    /// the order of creation, and of widgets and logic, where a new build makes them), and only
+    /// what holds nothing the engine cannot put back (no sprite, animation or box; widgets and
+    /// logic that can be reset). For logic of any other scene it does nothing.
+    /// </summary>
+    protected void KeepWithScene(SceneObject made) => Engine.KeepFromStart(this, made);
+
+    /// <summary>
+    /// In a start step: hands back what this logic's previous start step declared with
+    /// <see cref="KeepWithScene"/>, as a new build would make it at this point: last in the order
+    /// of creation, its widgets and logic registered anew, the objects, their rectangles and
+    /// widgets as they stood after that step, their logic reset (<see cref="ResetAsBuilt"/>) and
+    /// woken again, as for an object of a reusable template. False when there is nothing to take
+    /// back (a new build, or one of those objects destroyed or changed in play): the step makes
+    /// them anew.
+    /// </summary>
+    protected bool TakeBackKept() => Engine.TakeBackFromStart(this);
+
     /// <summary>Called once its scene's set-up has finished: the moment to note what <see cref="ResetAsBuilt"/> gives back.</summary>
     public virtual void NoteBuilt() { }
 
@@ -71,8 +95,8 @@ public abstract class Behaviour
     /// Puts this logic's own state back as its scene's set-up left it, creation step included,
     /// for the scene loaded again; the engine puts the object and its widget back, and the
     /// logic gets its start step again as new logic would. On an object of a reusable template
-    /// handed out again it puts the logic back as the template built it; its creation step then
-    /// runs again.
+    /// handed out again, or one a start step declared kept (<see cref="KeepWithScene"/>) handed
+    /// back, it puts the logic back as it was made; its creation step then runs again.
     /// </summary>
     public virtual void ResetAsBuilt() { }
 }

@@ -38,6 +38,12 @@ internal sealed class KeptObject
 
     public SceneObject Object { get; }
 
+    /// <summary>The parent, name and tag it had when kept.</summary>
+    public SceneObject? Parent => parent;
+
+    public string Name => name;
+    public string Tag => tag;
+
     /// <summary>What the set-up made of an object that can be kept: a widget that can be put back, logic that can be reset, and no parts the scene's set-up does not give.</summary>
     public static bool CanKeep(SceneObject o)
     {

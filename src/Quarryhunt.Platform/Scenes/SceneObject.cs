@@ -236,6 +236,21 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// An object a start step made, let go with its scene and now taken back: alive again at a
+    /// new place in the order of creation, under its name and tag; one under an older object
+    /// joins that one's children last, as when it was made.
+    /// </summary>
+    internal void ComeBack(long sequence, bool joinParent, string name, string tag)
+    {
+        CreationSequence = sequence;
+        this.name = name;
+        this.tag = tag;
+        IsDestroyed = false;
+        if (joinParent) Parent?.children.Add(this);
+        Engine.ActivityChanged();
+    }
+
     public void SetParent(SceneObject? parent)
     {
         Parent?.children.Remove(this);

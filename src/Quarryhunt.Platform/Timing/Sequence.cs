@@ -3,8 +3,10 @@ using Quarryhunt.Platform.Scenes;
 namespace Quarryhunt.Platform.Timing;
 
 /// <summary>
-/// A running timed sequence: an iterator that yields <see cref="Wait"/>s, resumed by the frame
-/// loop. It belongs to a scene object and ends with it.
+/// A running timed sequence, resumed by the frame loop: an iterator that yields
+/// <see cref="Wait"/>s (<see cref="SceneObject.StartSequence"/>), or a step method its owner
+/// keeps and starts again as often as it likes (<see cref="Sequence(SceneObject, Func{int, Wait?})"/>).
+/// It belongs to a scene object and ends with it.
 /// </summary>
 public sealed class Sequence
 {
@@ -16,6 +18,8 @@ public sealed class Sequence
     private Wait current;
     private double waitStart;
     private long waitFrame;
+    // In a step: the sequence cannot be started again from there.
+    private bool stepping;
 
     internal Sequence(SceneObject owner, IEnumerator<Wait> steps)
     {
@@ -23,7 +27,49 @@ public sealed class Sequence
         this.steps = steps;
     }
 
+    /// <summary>
+    /// A sequence for its owner to keep and start again (at each start of a level, say) with
+    /// nothing made anew, where an iterator would be made for every run: <paramref name="step"/>
+    /// runs the step of the number it is given (0 when started, up to the first wait; 1 when
+    /// that wait is over, and so on) and returns the wait before the next step, or null after
+    /// the last. It stands finished until <see cref="Start"/>. Only its owner holds it, so no one
+    /// else can stop a later run by holding on to an earlier one.
+    /// </summary>
+    public Sequence(SceneObject owner, Func<int, Wait?> step)
+    {
+        Owner = owner;
+        steps = new NumberedSteps(step);
+        Finished = true;
+    }
+
     public SceneObject Owner { get; }
+
+    /// <summary>The wait it stands at, and the frame count of the tick in which that wait began.</summary>
+    public Wait Waiting => current;
+
+    public long WaitingSince => waitFrame;
+
+    /// <summary>
+    /// Starts a sequence made with a step method from its first step, as a sequence started now:
+    /// last in the order of starting, run at once up to its first wait. A run still going ends
+    /// first (its remaining steps never run). Not from one of its own steps.
+    /// </summary>
+    public void Start()
+    {
+        if (steps is not NumberedSteps) throw new InvalidOperationException("a sequence of an iterator runs once; start another");
+        if (stepping) throw new InvalidOperationException("a sequence cannot start itself again from one of its steps");
+        Owner.Engine.Restart(this);
+    }
+
+    /// <summary>Back to before its first step, for <see cref="Start"/>.</summary>
+    internal void Rewind()
+    {
+        steps.Reset();
+        Finished = false;
+        current = default;
+        waitStart = 0;
+        waitFrame = 0;
+    }
 
     /// <summary>Sequences started on this thread so far; benchmarks tell event ticks from quiet ones by it.</summary>
     public static long Started => started;
@@ -69,7 +115,10 @@ public sealed class Sequence
             Stop();
             return;
         }
-        if (!steps.MoveNext())
+        stepping = true;
+        var more = steps.MoveNext();
+        stepping = false;
+        if (!more)
         {
             Finished = true;
             steps.Dispose();

@@ -46,12 +46,19 @@ public sealed class FocusNavigator : Behaviour
 
     public override void Awake() => Engine.SetControl(this);
 
-    public override void Start() => frame = CreateFrame();
+    // The frame is made by the start step, after every widget the scene's set-up made, so that
+    // it is drawn over them. A scene that keeps its objects keeps the frame too, and hands it
+    // back here at the same point when the scene is loaded again.
+    public override void Start()
+    {
+        if (TakeBackKept()) return;
+        frame = CreateFrame();
+        KeepWithScene(frame);
+    }
 
-    // Its frame is made by its start step, so the frame goes with the scene's other late objects
-    // and is made again when the start step runs again.
     public override bool CanReset => true;
 
+    // The frame stays known: the start step takes it back, or makes another if it went in play.
     public override void ResetAsBuilt()
     {
         scopes.Clear();
@@ -59,7 +66,6 @@ public sealed class FocusNavigator : Behaviour
         shownScope = null;
         wasShowing = false;
         focused = null;
-        frame = null;
     }
 
     internal void Register(FocusScope scope)

@@ -63,6 +63,12 @@ public class LevelBuilderTests
         Assert.Equal(new[] { (2, 1), (9, 1), (0, 3) }, guards.Select(g => (Grid.Column(g.Position), Grid.Row(g.Position))));
         Assert.Equal(3, world.Level.guardCount);
         Assert.All(guards, g => Assert.Equal(LevelData.GuardTag, g.Tag));
+        // The level built again (a retry) names its guards with the same texts, made once.
+        var names = guards.Select(g => g.Name).ToArray();
+        world.Level.Reload();
+        world.Run(1);
+        Assert.Equal(names.Length, world.Level.guardobjects.Count);
+        Assert.All(world.Level.guardobjects.Zip(names), p => Assert.Same(p.Second, p.First.Name));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Platform;
 using Quarryhunt.Platform.Scenes;
+using Quarryhunt.Platform.Timing;
 using Quarryhunt.Platform.Ui;
 
 namespace Quarryhunt.Game.Tests.Level;
@@ -140,11 +141,15 @@ public class LevelReloadTests
         // The play must have changed the level, or there would be nothing to put back.
         Assert.NotEqual(freshStart, Describe(played.Engine));
         var before = played.TraceLines().Length;
+        var madeByStarts = MadeByStartSteps(played.Engine);
 
         played.Engine.LoadScene(SceneNames.Game);
         played.Run(1);
 
         Assert.Same(canvas, played.Engine.Find("Canvas"));
+        // What the kept logic's start steps made (the focus frame, the cell inspector's probe and
+        // label) is kept with the scene too, and put back as those steps left it.
+        Assert.Equal(madeByStarts, MadeByStartSteps(played.Engine));
         Assert.True(freshStart.SequenceEqual(Describe(played.Engine)), play + ": the objects after the reload differ from a fresh build's:\n"
             + string.Join("\n", freshStart.Zip(Describe(played.Engine)).Where(p => p.First != p.Second).Take(5).Select(p => p.First + "\n  became " + p.Second)));
         AssertInOrderOfCreation(played.Engine);
@@ -153,6 +158,60 @@ public class LevelReloadTests
         fresh.Run(FramesCompared - 1);
         Assert.Equal(WithoutFrame(fresh.TraceLines()), WithoutFrame(played.TraceLines().Skip(before).ToArray()));
         Assert.Equal(Describe(fresh.Engine), Describe(played.Engine));
+    }
+
+    [Theory]
+    [InlineData("FocusFrame")]
+    [InlineData("FocusFrameTop")]
+    [InlineData("CellInspectorProbe")]
+    [InlineData("CellInspectorText")]
+    public void AnObjectAStartStepMadeThatIsDestroyedInPlayIsMadeAnewOnTheRetry(string destroyed)
+    {
+        using var played = new TestWorld(Corridor, "1 Style Pad\n");
+        played.Run(1);
+        played.Engine.LoadScene(SceneNames.Game);
+        played.Run(30);
+        var canvas = played.Engine.Find("Canvas");
+        var madeByStarts = MadeByStartSteps(played.Engine);
+        var gone = played.Engine.Objects.Single(o => o.Name == destroyed);
+        played.Engine.Destroy(gone);
+        played.Run(5);
+        using var fresh = new TestWorld(Corridor, "1 Style Pad\n");
+        fresh.Run(1);
+
+        played.Engine.LoadScene(SceneNames.Game);
+        played.Run(1);
+
+        Assert.Same(canvas, played.Engine.Find("Canvas"));
+        Assert.DoesNotContain(gone, played.Engine.Objects);
+        Assert.Equal(Describe(fresh.Engine), Describe(played.Engine));
+        AssertInOrderOfCreation(played.Engine);
+        // The others the same start step made are made anew with it; another step's stay kept.
+        var now = MadeByStartSteps(played.Engine);
+        var sameStep = destroyed.StartsWith("FocusFrame", StringComparison.Ordinal) ? "FocusFrame" : "CellInspector";
+        foreach (var (name, o) in madeByStarts)
+            Assert.True(name.StartsWith(sameStep, StringComparison.Ordinal) != ReferenceEquals(o, now[name]), name);
+    }
+
+    [Fact]
+    public void ARetryBeforeTheMusicPlaysItOnceItsDelayAfterTheRetry()
+    {
+        using var world = new TestWorld(Levels.Simple);
+        world.Run(1);
+        world.Engine.LoadScene(SceneNames.Game);
+        world.Run(100);
+        var canvas = world.Engine.Find("Canvas");
+        world.Level.Reload();
+        world.Run(1);
+        Assert.Same(canvas, world.Engine.Find("Canvas"));
+        var retried = world.Session.Frame;
+        var frames = new List<long>();
+        for (var i = 0; i < 800; i++)
+        {
+            world.Run(1);
+            if (world.Engine.Frame.Sounds.Contains("mainMusic")) frames.Add(world.Session.Frame);
+        }
+        Assert.Equal(new[] { retried + 342 }, frames);
     }
 
     [Fact]
@@ -186,6 +245,11 @@ public class LevelReloadTests
         Assert.NotSame(hud, world.Engine.Find("Canvas"));
         Assert.True(world.Engine.Objects.Single(o => o.Name == "ViewFillToggle").Widget is Toggle { IsOn: true });
     }
+
+    /// <summary>The objects the start steps of the scene's own logic made: the focus frame with its edges, the cell inspector's probe and label.</summary>
+    private static Dictionary<string, SceneObject> MadeByStartSteps(Engine engine) =>
+        engine.Objects.Where(o => o.Name.StartsWith("FocusFrame", StringComparison.Ordinal) || o.Name is "CellInspectorProbe" or "CellInspectorText")
+            .ToDictionary(o => o.Name);
 
     private static string Shifted(string script, int frames) => string.Concat(script.Split('\n', StringSplitOptions.RemoveEmptyEntries)
         .Select(l => l.Split(' ', 2)).Select(p => (int.Parse(p[0], CultureInfo.InvariantCulture) + frames).ToString(CultureInfo.InvariantCulture) + " " + p[1] + "\n"));
@@ -240,6 +304,9 @@ public class LevelReloadTests
         Behaviour b => b.GetType().Name + " of " + b.Object.Name,
         Widget w => w.GetType().Name + " of " + w.Object.Name,
         Delegate d => "calls " + string.Join("|", d.GetInvocationList().Select(x => x.Method.Name)),
+        // A timed sequence by where it stands, not by the clock's readings (the runs are at other times).
+        Sequence q => string.Create(CultureInfo.InvariantCulture,
+            $"sequence of {q.Owner.Name} finished {q.Finished} waiting {q.Waiting.Kind} {q.Waiting.Seconds} for {q.Owner.Engine.Clock.FrameCount - q.WaitingSince} ticks"),
         // The grids are kept and refilled by turns; what they hold is in the trace.
         LevelMap or LevelMaps => v.GetType().Name,
         Array a when depth > 0 => "array of " + a.Length,

@@ -135,6 +135,124 @@ public class KeptObjectsTests
         Assert.Equal(new[] { "panel", "label", "level", "piece" }, engine.Objects.Select(o => o.Name));
     }
 
+    /// <summary>
+    /// Logic whose start step makes an overlay: a box with logic of its own and a label under
+    /// it, declared kept with the scene (or not); with <c>stray</c> it first makes another object
+    /// it does not declare.
+    /// </summary>
+    private sealed class Overlay(bool declare, bool stray) : Behaviour
+    {
+        public SceneObject? Box;
+
+        public override bool CanReset => true;
+
+        public override void Start()
+        {
+            if (TakeBackKept()) return;
+            if (stray) Engine.CreateEmpty("stray");
+            Box = Engine.CreateEmpty("box", new Vector3(1f, 2f, 0f));
+            Box.Rect = new RectTransform { OffsetMin = new Vector2(3f, 4f) };
+            Box.AddBehaviour(new Counter(canReset: true));
+            Engine.CreateEmpty("box label", parent: Box).SetWidget(new TextLabel("as made"));
+            if (declare) KeepWithScene(Box);
+        }
+    }
+
+    // The level's start step makes a piece (as the game's makes its tiles) before the overlay's
+    // makes the box: a box kept must come back after the new piece, where a new build has it.
+    private static Engine OverlayScene(bool declare, bool stray)
+    {
+        var engine = new Engine();
+        engine.Scenes.Add("level", e =>
+        {
+            e.CreateEmpty("level").AddBehaviour(new Level(new List<string>()));
+            e.CreateEmpty("overlay").AddBehaviour(new Overlay(declare, stray));
+            e.CreateEmpty("caption").SetWidget(new TextLabel("caption"));
+        }, _ => true);
+        engine.LoadSceneNow("level");
+        engine.Tick(2);
+        return engine;
+    }
+
+    private static List<string> Describe(Engine engine) =>
+        engine.Objects.Select(o => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{o.Name} at {o.Position} active {o.Active} under {o.Parent?.Name} holding {string.Join("|", o.Children.Select(c => c.Name))} rect {o.Rect?.OffsetMin} text {(o.Widget as TextLabel)?.Text}")
+                + string.Concat(o.Behaviours.OfType<Counter>().Select(c => $" counted {c.Count}")))
+            .Concat(engine.Widgets.Select(w => "widget of " + w.Object.Name))
+            .ToList();
+
+    [Theory]
+    [InlineData("declared", true, false, false, true)]
+    [InlineData("its label destroyed in play", true, false, true, false)]
+    [InlineData("not declared", false, false, false, false)]
+    [InlineData("another object made and not declared", true, true, false, false)]
+    public void WhatAStartStepMadeAndDeclaredKeptComesBackWhereANewBuildMakesIt(string play, bool declare, bool stray, bool destroyLabel, bool kept)
+    {
+        var engine = OverlayScene(declare, stray);
+        var overlay = engine.Find("overlay")!.GetBehaviour<Overlay>()!;
+        var box = overlay.Box!;
+        box.Position = Vector3.Zero;
+        box.Rect!.OffsetMin = Vector2.Zero;
+        box.Active = false;
+        var label = box.Children[0];
+        ((TextLabel)label.Widget!).Text = "changed";
+        if (destroyLabel) engine.Destroy(label);
+        engine.Tick();
+
+        engine.LoadScene("level");
+        engine.Tick(2);
+
+        Assert.Equal(kept, ReferenceEquals(box, overlay.Box));
+        Assert.Equal(kept, ReferenceEquals(label, overlay.Box!.Children[0]));
+        // Its logic was reset and started again, as a new one would be.
+        Assert.Equal(kept ? 2 : 1, overlay.Box.GetBehaviour<Counter>()!.Starts);
+        Assert.True(Describe(OverlayScene(declare, stray)).SequenceEqual(Describe(engine)), play);
+        for (var i = 1; i < engine.Objects.Count; i++) Assert.True(engine.Objects[i - 1].CreationSequence < engine.Objects[i].CreationSequence, play);
+    }
+
+    private static Engine MenuScene()
+    {
+        var engine = new Engine();
+        engine.Scenes.Add("menu", e =>
+        {
+            var panel = e.CreateEmpty("panel");
+            panel.AddBehaviour(new FocusScope());
+            foreach (var (name, y) in new[] { ("play", 600f), ("quit", 400f) })
+            {
+                var button = e.CreateEmpty(name, parent: panel);
+                button.Rect = RectTransform.Anchored(Vector2.Zero, Vector2.Zero, new Vector2(300f, y), new Vector2(200f, 80f));
+                button.SetWidget(new Button());
+            }
+            e.CreateEmpty("navigator").AddBehaviour(new FocusNavigator());
+        }, _ => true);
+        engine.LoadSceneNow("menu");
+        engine.Tick();
+        return engine;
+    }
+
+    [Fact]
+    public void TheFocusFrameANavigatorMadeIsKeptWithItsSceneAndStillDrawnOverEveryOtherWidget()
+    {
+        var engine = MenuScene();
+        var navigator = engine.GetControl<FocusNavigator>()!;
+        var frame = navigator.Frame!;
+        engine.Input.Tap(Quarryhunt.Platform.Input.Key.Down);
+        engine.Tick();
+        Assert.Equal("quit", navigator.Focused?.Name);
+
+        engine.LoadScene("menu");
+        engine.Tick();
+
+        Assert.Same(frame, navigator.Frame);
+        Assert.Same(navigator, engine.GetControl<FocusNavigator>());
+        Assert.Equal("play", navigator.Focused?.Name);
+        var fresh = MenuScene();
+        Assert.Equal(fresh.Objects.Select(o => (o.Name, o.Active, o.Parent?.Name, o.Rect?.OffsetMin, o.Rect?.OffsetMax)),
+            engine.Objects.Select(o => (o.Name, o.Active, o.Parent?.Name, o.Rect?.OffsetMin, o.Rect?.OffsetMax)));
+        Assert.Equal(fresh.Widgets.Select(w => w.Object.Name), engine.Widgets.Select(w => w.Object.Name));
+        Assert.Equal("FocusFrameTop", engine.Widgets[^1].Object.Name);
+    }
+
     [Fact]
     public void ASceneThatWouldNotBuildAlikeIsBuiltAnew()
     {

@@ -249,4 +249,105 @@ public class SequenceTests
         Assert.False(ran);
         Assert.True(sequence.Finished);
     }
+
+    [Fact]
+    public void AKeptSequenceStartedAgainRunsFromItsFirstStepLastInTheOrderOfStarting()
+    {
+        var engine = new Engine();
+        var log = new List<string>();
+        var owner = engine.CreateEmpty("owner");
+        Wait? Steps(int step)
+        {
+            log.Add($"kept {step} at {engine.Clock.FrameCount}");
+            return step < 2 ? Wait.Frame : null;
+        }
+        IEnumerable<Wait> Other()
+        {
+            while (true)
+            {
+                log.Add($"other at {engine.Clock.FrameCount}");
+                yield return Wait.Frame;
+            }
+        }
+        var kept = new Sequence(owner, Steps);
+        Assert.True(kept.Finished);
+
+        kept.Start();
+        owner.StartSequence(Other());
+        engine.Tick();
+        kept.Start();
+        engine.Tick(3);
+
+        Assert.Equal(["kept 0 at 0", "other at 0", "kept 1 at 1", "other at 1", "kept 0 at 1", "other at 2", "kept 1 at 2", "other at 3", "kept 2 at 3", "other at 4"], log);
+        Assert.True(kept.Finished);
+    }
+
+    [Fact]
+    public void AKeptSequenceStartedAgainByAnotherDuringTheResumeStepLeavesTheOthersToRun()
+    {
+        var engine = new Engine();
+        var log = new List<string>();
+        var owner = engine.CreateEmpty("owner");
+        Wait? Steps(int step)
+        {
+            log.Add($"kept {step}");
+            return Wait.Frame;
+        }
+        var kept = new Sequence(owner, Steps);
+        IEnumerable<Wait> Named(string name, bool restarts)
+        {
+            while (true)
+            {
+                log.Add(name);
+                if (restarts && engine.Clock.FrameCount == 2) kept.Start();
+                yield return Wait.Frame;
+            }
+        }
+        kept.Start();
+        owner.StartSequence(Named("restarter", restarts: true));
+        owner.StartSequence(Named("last", restarts: false));
+        engine.Tick();
+        log.Clear();
+
+        engine.Tick();
+        // Started again, it runs its first step at once and is not resumed again in that tick.
+        Assert.Equal(["kept 2", "restarter", "kept 0", "last"], log);
+        log.Clear();
+        engine.Tick();
+        Assert.Equal(["restarter", "last", "kept 1"], log);
+    }
+
+    [Fact]
+    public void AKeptSequenceCannotStartItselfAgainFromOneOfItsSteps()
+    {
+        var engine = new Engine();
+        Sequence? kept = null;
+        kept = new Sequence(engine.CreateEmpty("owner"), step =>
+        {
+            if (step == 1) kept!.Start();
+            return Wait.Frame;
+        });
+        kept.Start();
+
+        Assert.Throws<InvalidOperationException>(() => engine.Tick());
+    }
+
+    [Fact]
+    public void AKeptSequenceOfADestroyedObjectDoesNotRun()
+    {
+        var engine = new Engine();
+        var owner = engine.CreateEmpty("owner");
+        var ran = false;
+        var kept = new Sequence(owner, _ =>
+        {
+            ran = true;
+            return null;
+        });
+        engine.Destroy(owner);
+
+        kept.Start();
+
+        Assert.False(ran);
+        Assert.True(kept.Finished);
+    }
 }
