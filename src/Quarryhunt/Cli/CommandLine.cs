@@ -39,7 +39,7 @@ public static class CommandLine
     private static readonly Option<string?> WindowOption = new("--window") { Description = "window mode: open the window WxH pixels (e.g. 960x720), not as last left" };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "window mode: save the last frame as PNG before exiting" };
 
-    public static int Run(string[] args, Func<RunOptions, int> runWindow, TextWriter? stdout = null, TextWriter? stderr = null)
+    public static int Run(string[] args, Func<WindowStart, int> runWindow, TextWriter? stdout = null, TextWriter? stderr = null)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
@@ -85,8 +85,12 @@ public static class CommandLine
             if (command == verifyLevels) return VerifyLevelsCommand.Run(parsed, stdout);
             if (command == checkLevels) return CheckLevelsCommand.Run(stdout);
             if (command == capture) return CaptureThumbnails.Run(parsed, stdout, stderr);
-            var options = ReadRunOptions(parsed, command == play ? SceneNames.Game : SceneNames.Start, content);
-            return options.Headless ? HeadlessRun.Run(options, stdout) : runWindow(options);
+            var scene = command == play ? SceneNames.Game : SceneNames.Start;
+            if (parsed.GetValue(HeadlessOption)) return HeadlessRun.Run(ReadRunOptions(parsed, scene, content), stdout);
+            // The window is made while the content is still being read; the rest of the options,
+            // which need it, are read before the window opens.
+            return runWindow(new WindowStart(DataDirectory(parsed), WindowSize(parsed.GetValue(WindowOption)), scene, content,
+                () => ReadRunOptions(parsed, scene, content)));
         }
         catch (UsageException e)
         {
