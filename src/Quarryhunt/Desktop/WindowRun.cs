@@ -16,6 +16,7 @@ public static class WindowRun
         // Making the window (SDL and the game's own set-up) is the longest step before the first
         // frame; the content is read meanwhile. A mistake on the command line is still reported
         // before anything is shown, and before a window that could not be made.
+        Audio.MonoGameAudioOutput.OpenDeviceInBackground();
         QuarryhuntGame? made = null;
         ExceptionDispatchInfo? failed = null;
         try
