@@ -26,7 +26,15 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// (some 20 ms). MonoGame opens the device under a lock, so the two never race. A machine with
     /// no device is found out again, and told of, by the first clip.
     /// </summary>
-    public static void OpenDeviceInBackground() => new Thread(() =>
+    public static void OpenDeviceInBackground()
+    {
+        if (Interlocked.Exchange(ref deviceOpening, 1) == 1) return;
+        new Thread(OpenDevice) { IsBackground = true, Name = "sound device" }.Start();
+    }
+
+    private static int deviceOpening;
+
+    private static void OpenDevice()
     {
         try
         {
@@ -35,7 +43,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException)
         {
         }
-    }) { IsBackground = true, Name = "sound device" }.Start();
+    }
 
     /// <summary>True once the device has been found missing; voices made after that are silent.</summary>
     public bool IsSilent { get; private set; }

@@ -23,8 +23,8 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 {
     private RunOptions? options;
     private readonly GraphicsDeviceManager graphics;
-    private readonly WindowKeeper window;
-    private readonly ViewMode openingView;
+    private WindowKeeper? window;
+    private ViewMode openingView;
     private GameSession? session;
     private TraceWriter? trace;
     private MonoGameAudioOutput? audio;
@@ -44,16 +44,10 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     private bool finishing;
     private bool screenshotSaved;
 
-    /// <summary>Makes the window, not shown yet: where the preferences are and the size asked for on the command line.</summary>
-    public QuarryhuntGame(string dataDirectory, (int Width, int Height)? windowSize)
+    /// <summary>Makes the window, not shown yet; <see cref="Configure"/> and <see cref="Begin"/> come before it runs.</summary>
+    public QuarryhuntGame()
     {
         graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
-        // The placement is needed before the window opens, so the preferences are read here as
-        // well as by the settings; a size on the command line wins.
-        var preferences = PreferencesFile.Load(dataDirectory, stderrLog).Preferences;
-        openingView = preferences.View;
-        var placement = windowSize is { } size ? new WindowPlacement(size.Width, size.Height, null, null, false) : preferences.Window;
-        window = new WindowKeeper(this, graphics, placement);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         bench = BenchReport.FromEnvironment(Console.Out);
@@ -66,6 +60,17 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; } = CommandLine.ExitOk;
 
+    /// <summary>Where the window opens: as the preferences in the data folder left it, or at the size asked for on the command line.</summary>
+    public void Configure(string dataDirectory, (int Width, int Height)? windowSize)
+    {
+        // The placement is needed before the window opens, so the preferences are read here as
+        // well as by the settings; a size on the command line wins.
+        var preferences = PreferencesFile.Load(dataDirectory, stderrLog).Preferences;
+        openingView = preferences.View;
+        var placement = windowSize is { } size ? new WindowPlacement(size.Width, size.Height, null, null, false) : preferences.Window;
+        window = new WindowKeeper(this, graphics, placement);
+    }
+
     /// <summary>The run the window shows, given before <see cref="Microsoft.Xna.Framework.Game.Run()"/>.</summary>
     public void Begin(RunOptions run) => options = run;
 
@@ -73,7 +78,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        window.Place();
+        (window ?? throw new InvalidOperationException("the window was not configured before it ran")).Place();
         audio = new MonoGameAudioOutput(stderrLog);
         layout = Layout(openingView);
         session = Session.Create(Options, audio, layout.View.Width, layout.View.Height);
@@ -111,7 +116,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         var engine = session.Engine;
         var settings = engine.GetControl<Settings>();
         var keyboard = Keyboard.GetState();
-        window.Update(keyboard, settings);
+        window!.Update(keyboard, settings);
         // Read each frame: the view mode can change from the pause panel at any time.
         layout = Layout(settings?.View ?? openingView);
         engine.Screen.Width = layout.View.Width;

@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Quarryhunt.App.Cli;
 using Quarryhunt.Game.Scenes;
 
@@ -13,28 +12,39 @@ public static class WindowRun
         // the first scene's own first: they are ready by its first tick, and a headless run makes none.
         start.Content.ContinueWith(c => c.Result.Sounds?.RenderInBackground(FirstSounds(start.StartScene)),
             TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
-        // Making the window (SDL and the game's own set-up) is the longest step before the first
-        // frame; the content is read meanwhile. A mistake on the command line is still reported
-        // before anything is shown, and before a window that could not be made.
-        Audio.MonoGameAudioOutput.OpenDeviceInBackground();
-        QuarryhuntGame? made = null;
-        ExceptionDispatchInfo? failed = null;
+        // A mistake on the command line is reported before anything is shown. The window made
+        // early, if it was, waits unseen meanwhile; otherwise it is made once the options are good.
+        var early = start.MadeEarly as QuarryhuntGame;
+        RunOptions options;
         try
         {
-            made = new QuarryhuntGame(start.DataDirectory, start.WindowSize);
+            options = start.Options();
         }
-        catch (Exception e)
+        catch
         {
-            failed = ExceptionDispatchInfo.Capture(e);
+            early?.Dispose();
+            throw;
         }
-        using var game = made;
-        var options = start.Options();
-        failed?.Throw();
+        using var game = early ?? new QuarryhuntGame();
+        game.Configure(start.DataDirectory, start.WindowSize);
+        // Only now: a run stopped by a mistake on the command line says that and nothing else.
+        Audio.MonoGameAudioOutput.OpenDeviceInBackground();
         StartUpWarmer.Start(options);
-        game!.Begin(options);
+        game.Begin(options);
         game.Run();
         return game.ExitCode;
     }
+
+    /// <summary>
+    /// The window, not shown and not yet told where the preferences are: made while the command
+    /// line is read. Not on a Linux machine with no display to show it on, where SDL would only
+    /// complain before the command line's own message.
+    /// </summary>
+    public static IDisposable? MakeEarly() =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? null
+            : new QuarryhuntGame();
 
     /// <summary>What a scene plays as it starts: the title its music, a level its start sound and then its music.</summary>
     public static string[] FirstSounds(string scene) => scene == SceneNames.Start ? ["titleMusic"] : ["getReady", "mainMusic"];
