@@ -1,4 +1,4 @@
 using Quarryhunt.App.Cli;
 using Quarryhunt.App.Desktop;
 
-return CommandLine.Run(args, WindowRun.Run);
+return CommandLine.Run(args, WindowRun.Run, WindowRun.MakeEarly);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 using Quarryhunt.Platform;
 using Quarryhunt.Platform.Audio;
@@ -18,6 +19,31 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private float masterVolume = 1f;
 
     public MonoGameAudioOutput(ILog log) => this.log = log;
+
+    /// <summary>
+    /// Opens the sound device on a thread of its own, while the window is still being made: the
+    /// first clip made (the first scene's music, in its first tick) would otherwise wait for it
+    /// (some 20 ms). MonoGame opens the device under a lock, so the two never race. A machine with
+    /// no device is found out again, and told of, by the first clip.
+    /// </summary>
+    public static void OpenDeviceInBackground()
+    {
+        if (Interlocked.Exchange(ref deviceOpening, 1) == 1) return;
+        new Thread(OpenDevice) { IsBackground = true, Name = "sound device" }.Start();
+    }
+
+    private static int deviceOpening;
+
+    private static void OpenDevice()
+    {
+        try
+        {
+            new SoundEffect(new byte[2], 22050, AudioChannels.Mono).Dispose();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException)
+        {
+        }
+    }
 
     /// <summary>True once the device has been found missing; voices made after that are silent.</summary>
     public bool IsSilent { get; private set; }
@@ -91,6 +117,8 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     private static byte[] ToPcmBytes(short[] samples)
     {
+        // The device takes 16-bit samples little-end first, as they lie in memory on nearly every machine.
+        if (BitConverter.IsLittleEndian) return MemoryMarshal.AsBytes(samples.AsSpan()).ToArray();
         var bytes = new byte[samples.Length * 2];
         for (var i = 0; i < samples.Length; i++)
             BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), samples[i]);

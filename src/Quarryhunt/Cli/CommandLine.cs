@@ -39,7 +39,10 @@ public static class CommandLine
     private static readonly Option<string?> WindowOption = new("--window") { Description = "window mode: open the window WxH pixels (e.g. 960x720), not as last left" };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "window mode: save the last frame as PNG before exiting" };
 
-    public static int Run(string[] args, Func<RunOptions, int> runWindow, TextWriter? stdout = null, TextWriter? stderr = null)
+    /// <param name="runWindow">opens the window for a run of the game</param>
+    /// <param name="makeWindowEarly">makes the window (not shown) while the command line is read, for a run that looks like it opens one; what it makes goes to <paramref name="runWindow"/>, or is disposed</param>
+    public static int Run(string[] args, Func<WindowStart, int> runWindow, Func<IDisposable?>? makeWindowEarly = null,
+        TextWriter? stdout = null, TextWriter? stderr = null)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
@@ -48,45 +51,50 @@ public static class CommandLine
         var content = Task.Run(GameContent.LoadDefault);
         // "help" is what many people try first; it is --help, of a subcommand too ("help play").
         if (args is ["help", .. var rest]) args = [.. rest, "--help"];
-        var root = new RootCommand("Quarryhunt: take every piece of gold, dig, run.");
-        AddRunOptions(root);
-        var play = new Command("play", "open the game scene directly");
-        AddRunOptions(play);
-        root.Subcommands.Add(play);
-        var progress = new Command("progress", "print the saved progress as JSON");
-        progress.Options.Add(DataDirOption);
-        root.Subcommands.Add(progress);
-        var verifyLevels = VerifyLevelsCommand.Create();
-        root.Subcommands.Add(verifyLevels);
-        var checkLevels = new Command("check-levels", "report the levels whose top row has no ladder");
-        checkLevels.SetAction(_ => ExitOk);
-        root.Subcommands.Add(checkLevels);
-        var capture = CaptureThumbnails.Command();
-        root.Subcommands.Add(capture);
 
-        // Actions are dispatched below; these only tell the parser that both commands can run.
-        root.SetAction(_ => ExitOk);
-        play.SetAction(_ => ExitOk);
-        progress.SetAction(_ => ExitOk);
+        // Making the window is the longest step of a launch, and reading the command line the
+        // longest before it: for what looks like a window run, both go at once. Whatever goes
+        // wrong in the early making is met again, and reported, when the window is made for real.
+        IDisposable? early = null;
+        ReadCommandLine commands;
+        if (makeWindowEarly != null && LooksLikeWindowRun(args))
+        {
+            var reading = Task.Run(() => ReadCommandLine.Of(args));
+            try
+            {
+                early = makeWindowEarly();
+            }
+            catch (Exception)
+            {
+                early = null;
+            }
+            commands = reading.GetAwaiter().GetResult();
+        }
+        else commands = ReadCommandLine.Of(args);
 
-        var parsed = root.Parse(args);
+        using var unused = new EarlyWindow(early);
+        var parsed = commands.Parsed;
         if (parsed.Errors.Count > 0)
         {
             stderr.WriteLine("quarryhunt: " + ParserMessage(parsed.Errors[0].Message, args));
             return ExitUsage;
         }
         // Help and version are the parser's own; everything else is dispatched here.
-        if (args.Any(a => a is "-h" or "--help" or "-?" or "--version")) return parsed.Invoke();
+        if (args.Any(IsHelp)) return parsed.Invoke();
 
         try
         {
             var command = parsed.CommandResult.Command;
-            if (command == progress) return Progress(parsed, stdout, stderr);
-            if (command == verifyLevels) return VerifyLevelsCommand.Run(parsed, stdout);
-            if (command == checkLevels) return CheckLevelsCommand.Run(stdout);
-            if (command == capture) return CaptureThumbnails.Run(parsed, stdout, stderr);
-            var options = ReadRunOptions(parsed, command == play ? SceneNames.Game : SceneNames.Start, content);
-            return options.Headless ? HeadlessRun.Run(options, stdout) : runWindow(options);
+            if (command == commands.Progress) return Progress(parsed, stdout, stderr);
+            if (command == commands.VerifyLevels) return VerifyLevelsCommand.Run(parsed, stdout);
+            if (command == commands.CheckLevels) return CheckLevelsCommand.Run(stdout);
+            if (command == commands.Capture) return CaptureThumbnails.Run(parsed, stdout, stderr);
+            var scene = command == commands.Play ? SceneNames.Game : SceneNames.Start;
+            if (parsed.GetValue(HeadlessOption)) return HeadlessRun.Run(ReadRunOptions(parsed, scene, content), stdout);
+            // The window is made while the content is still being read; the rest of the options,
+            // which need it, are read before the window opens.
+            return runWindow(new WindowStart(DataDirectory(parsed), WindowSize(parsed.GetValue(WindowOption)), scene, content,
+                () => ReadRunOptions(parsed, scene, content), unused.HandOver()));
         }
         catch (UsageException e)
         {
@@ -94,6 +102,57 @@ public static class CommandLine
             stderr.WriteLine("quarryhunt: " + EchoedText.Escape(e.Message));
             return ExitUsage;
         }
+    }
+
+    private static bool IsHelp(string a) => a is "-h" or "--help" or "-?" or "--version";
+
+    // The window's runs: no command or "play", not headless, not help. A guess only, for starting
+    // early; the parsed command line decides.
+    private static bool LooksLikeWindowRun(string[] args) =>
+        (args.Length == 0 || args[0] == "play" || args[0].StartsWith('-')) && !args.Any(a => IsHelp(a) || a == "--headless");
+
+    /// <summary>The command tree and the command line parsed by it.</summary>
+    private sealed record ReadCommandLine(ParseResult Parsed, Command Play, Command Progress, Command VerifyLevels, Command CheckLevels, Command Capture)
+    {
+        public static ReadCommandLine Of(string[] args)
+        {
+            var root = new RootCommand("Quarryhunt: take every piece of gold, dig, run.");
+            AddRunOptions(root);
+            var play = new Command("play", "open the game scene directly");
+            AddRunOptions(play);
+            root.Subcommands.Add(play);
+            var progress = new Command("progress", "print the saved progress as JSON");
+            progress.Options.Add(DataDirOption);
+            root.Subcommands.Add(progress);
+            var verifyLevels = VerifyLevelsCommand.Create();
+            root.Subcommands.Add(verifyLevels);
+            var checkLevels = new Command("check-levels", "report the levels whose top row has no ladder");
+            checkLevels.SetAction(_ => ExitOk);
+            root.Subcommands.Add(checkLevels);
+            var capture = CaptureThumbnails.Command();
+            root.Subcommands.Add(capture);
+
+            // Actions are dispatched by Run; these only tell the parser that both commands can run.
+            root.SetAction(_ => ExitOk);
+            play.SetAction(_ => ExitOk);
+            progress.SetAction(_ => ExitOk);
+            return new ReadCommandLine(root.Parse(args), play, progress, verifyLevels, checkLevels, capture);
+        }
+    }
+
+    /// <summary>A window made early, disposed unless it is handed to the run that shows it.</summary>
+    private sealed class EarlyWindow(IDisposable? window) : IDisposable
+    {
+        private IDisposable? window = window;
+
+        public IDisposable? HandOver()
+        {
+            var w = window;
+            window = null;
+            return w;
+        }
+
+        public void Dispose() => window?.Dispose();
     }
 
     /// <summary>The parser's messages quote a bad token whole and raw; here it is shown as every other message shows bad text.</summary>

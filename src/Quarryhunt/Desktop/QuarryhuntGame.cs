@@ -21,10 +21,10 @@ namespace Quarryhunt.App.Desktop;
 /// </summary>
 public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 {
-    private readonly RunOptions options;
+    private RunOptions? options;
     private readonly GraphicsDeviceManager graphics;
-    private readonly WindowKeeper window;
-    private readonly ViewMode openingView;
+    private WindowKeeper? window;
+    private ViewMode openingView;
     private GameSession? session;
     private TraceWriter? trace;
     private MonoGameAudioOutput? audio;
@@ -44,16 +44,10 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     private bool finishing;
     private bool screenshotSaved;
 
-    public QuarryhuntGame(RunOptions options)
+    /// <summary>Makes the window, not shown yet; <see cref="Configure"/> and <see cref="Begin"/> come before it runs.</summary>
+    public QuarryhuntGame()
     {
-        this.options = options;
         graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
-        // The placement is needed before the window opens, so the preferences are read here as
-        // well as by the settings; a size on the command line wins.
-        var preferences = PreferencesFile.Load(options.DataDirectory, stderrLog).Preferences;
-        openingView = preferences.View;
-        var placement = options.WindowSize is { } size ? new WindowPlacement(size.Width, size.Height, null, null, false) : preferences.Window;
-        window = new WindowKeeper(this, graphics, placement);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         bench = BenchReport.FromEnvironment(Console.Out);
@@ -66,14 +60,30 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; } = CommandLine.ExitOk;
 
+    /// <summary>Where the window opens: as the preferences in the data folder left it, or at the size asked for on the command line.</summary>
+    public void Configure(string dataDirectory, (int Width, int Height)? windowSize)
+    {
+        // The placement is needed before the window opens, so the preferences are read here as
+        // well as by the settings; a size on the command line wins.
+        var preferences = PreferencesFile.Load(dataDirectory, stderrLog).Preferences;
+        openingView = preferences.View;
+        var placement = windowSize is { } size ? new WindowPlacement(size.Width, size.Height, null, null, false) : preferences.Window;
+        window = new WindowKeeper(this, graphics, placement);
+    }
+
+    /// <summary>The run the window shows, given before <see cref="Microsoft.Xna.Framework.Game.Run()"/>.</summary>
+    public void Begin(RunOptions run) => options = run;
+
+    private RunOptions Options => options ?? throw new InvalidOperationException("the window's run was not given before it ran");
+
     protected override void Initialize()
     {
-        window.Place();
+        (window ?? throw new InvalidOperationException("the window was not configured before it ran")).Place();
         audio = new MonoGameAudioOutput(stderrLog);
         layout = Layout(openingView);
-        session = Session.Create(options, audio, layout.View.Width, layout.View.Height);
+        session = Session.Create(Options, audio, layout.View.Width, layout.View.Height);
         session.Engine.Capture = capture;
-        trace = Session.OpenTrace(options, Console.Out);
+        trace = Session.OpenTrace(Options, Console.Out);
         session.Trace = trace;
         base.Initialize();
     }
@@ -106,7 +116,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         var engine = session.Engine;
         var settings = engine.GetControl<Settings>();
         var keyboard = Keyboard.GetState();
-        window.Update(keyboard, settings);
+        window!.Update(keyboard, settings);
         // Read each frame: the view mode can change from the pause panel at any time.
         layout = Layout(settings?.View ?? openingView);
         engine.Screen.Width = layout.View.Width;
@@ -118,7 +128,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         for (var i = 0; i < due && !finishing; i++)
         {
             session.Tick();
-            if (engine.QuitRequested || (options.Frames is { } frames && session.Frame >= frames)) finishing = true;
+            if (engine.QuitRequested || (Options.Frames is { } frames && session.Frame >= frames)) finishing = true;
         }
         base.Update(gameTime);
     }
@@ -183,15 +193,15 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     // Read from the back buffer just drawn, before it is shown.
     private void SaveScreenshot()
     {
-        if (screenshotSaved || options.ScreenshotPath == null || renderer == null) return;
+        if (screenshotSaved || Options.ScreenshotPath == null || renderer == null) return;
         screenshotSaved = true;
         try
         {
-            PngCapture.Save(PngCapture.Grab(GraphicsDevice), options.ScreenshotPath);
+            PngCapture.Save(PngCapture.Grab(GraphicsDevice), Options.ScreenshotPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"quarryhunt: cannot save the screenshot to {options.ScreenshotPath}: {e.Message}");
+            Console.Error.WriteLine($"quarryhunt: cannot save the screenshot to {Options.ScreenshotPath}: {e.Message}");
             ExitCode = CommandLine.ExitFailure;
         }
     }

@@ -25,14 +25,17 @@ public sealed class SceneRenderer : IDisposable
     private static readonly RasterizerState ViewOnly = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly SpriteBatch batch;
+    private readonly FlatFill flat;
     private readonly TextureCache textures;
-    private readonly List<SceneObject> drawList = new();
+    private readonly WorldDrawer worldDrawer;
     private RenderTarget2D? world;
     private RenderTarget2D? prescaled;
 
     public SceneRenderer(SpriteBatch batch, TextureCache textures)
     {
         this.batch = batch;
+        flat = new FlatFill(batch.GraphicsDevice);
+        worldDrawer = new WorldDrawer(batch, textures);
         this.textures = textures;
     }
 
@@ -71,36 +74,26 @@ public sealed class SceneRenderer : IDisposable
         if (barsFirst && background != Bars) Fill(new Rectangle(0, 0, view.Width, view.Height), background);
         if (camera != null)
         {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
-            DrawWorld(engine, camera, layout.PixelScale);
-            batch.End();
+            worldDrawer.Draw(engine, camera, layout.PixelScale);
         }
         device.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
         return !barsFirst;
     }
 
     // Opaque: nothing under it is read, which is what makes a large box cheap to draw.
-    private void Fill(Rectangle box, Color color)
-    {
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        batch.Draw(textures.White, box, color);
-        batch.End();
-    }
+    private void Fill(Rectangle box, Color color) => flat.Draw([box], color);
 
     // The window outside the view, in the bars' colour.
     private void DrawBars(Rectangle view, int windowWidth, int windowHeight)
     {
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        Span<Rectangle> bars =
+        ReadOnlySpan<Rectangle> bars =
         [
             new(0, 0, view.X, windowHeight),
             new(view.Right, 0, windowWidth - view.Right, windowHeight),
             new(view.X, 0, view.Width, view.Y),
             new(view.X, view.Bottom, view.Width, windowHeight - view.Bottom),
         ];
-        foreach (var bar in bars)
-            if (bar.Width > 0 && bar.Height > 0) batch.Draw(textures.White, bar, Bars);
-        batch.End();
+        flat.Draw(bars, Bars);
     }
 
     // A fit that is not whole: the world is drawn at the art's size into a picture, pre-scaled by
@@ -113,9 +106,7 @@ public sealed class SceneRenderer : IDisposable
         device.Clear(background);
         if (camera != null)
         {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
-            DrawWorld(engine, camera, 1);
-            batch.End();
+            worldDrawer.Draw(engine, camera, 1);
         }
 
         Texture2D picture = world;
@@ -146,38 +137,6 @@ public sealed class SceneRenderer : IDisposable
         foreach (var o in engine.Objects)
             if (o.ActiveInHierarchy && o.GetBehaviour<Camera>() is { } c) return c;
         return null;
-    }
-
-    // In art pixels, each one scale × scale pixels from the top-left corner of what is drawn
-    // into: the camera's position is the picture's centre.
-    private void DrawWorld(Engine engine, Camera camera, int scale)
-    {
-        const float ppu = LevelData.PixelsPerUnit;
-        var (width, height) = (LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
-        var cam = camera.Object.Position;
-        drawList.Clear();
-        foreach (var o in engine.Objects)
-            if (o.Sprite is { } s && s.SpriteName.Length > 0 && s.Color.A > 0f && o.ActiveInHierarchy) drawList.Add(o);
-        // Farther depths first; within a depth, higher sorting orders in front.
-        drawList.Sort(static (a, b) =>
-        {
-            var byDepth = b.Position.Z.CompareTo(a.Position.Z);
-            if (byDepth != 0) return byDepth;
-            var byOrder = a.Sprite!.SortingOrder.CompareTo(b.Sprite!.SortingOrder);
-            return byOrder != 0 ? byOrder : a.CreationSequence.CompareTo(b.CreationSequence);
-        });
-        foreach (var o in drawList)
-        {
-            var s = o.Sprite!;
-            if (textures.Get(s.SpriteName) is not { } region) continue;
-            var w = s.Width * ppu;
-            var h = s.Height * ppu;
-            var cx = (o.Position.X + s.OffsetX - cam.X) * ppu + width / 2f;
-            var cy = height / 2f - (o.Position.Y + s.OffsetY - cam.Y) * ppu;
-            var dest = new Rectangle((int)MathF.Round(cx - w / 2) * scale, (int)MathF.Round(cy - h / 2) * scale, (int)MathF.Round(w) * scale, (int)MathF.Round(h) * scale);
-            var effects = s.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
-            batch.Draw(region.Texture, dest, region.Source, ToColor(s.Color), 0f, Vector2.Zero, effects, 0f);
-        }
     }
 
     /// <summary>A canvas rectangle in window pixels, the canvas laid over the view.</summary>
@@ -286,5 +245,6 @@ public sealed class SceneRenderer : IDisposable
     {
         world?.Dispose();
         prescaled?.Dispose();
+        flat.Dispose();
     }
 }

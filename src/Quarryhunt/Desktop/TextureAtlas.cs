@@ -45,7 +45,14 @@ public sealed class TextureAtlas : IDisposable
         page.SetData(0, place, pixels, 0, pixels.Length);
         x += width + Gap;
         rowHeight = Math.Max(rowHeight, height);
-        return new TextureRegion(page, place);
+        return new TextureRegion(page, place, IsOpaque(pixels));
+    }
+
+    public static bool IsOpaque(Color[] pixels)
+    {
+        foreach (var p in pixels)
+            if (p.A != 255) return false;
+        return true;
     }
 
     public void Dispose()

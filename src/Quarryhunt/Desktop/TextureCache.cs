@@ -79,7 +79,7 @@ public sealed class TextureCache : IDisposable
         var own = new Texture2D(device, width, height);
         own.SetData(data);
         ownTextures.Add(own);
-        return new TextureRegion(own, new Rectangle(0, 0, width, height));
+        return new TextureRegion(own, new Rectangle(0, 0, width, height), TextureAtlas.IsOpaque(data));
     }
 
     public void Dispose()
