@@ -71,7 +71,7 @@ public sealed class SoundLibrary
     /// due without holding up its first frame: the clips named in <paramref name="first"/> (the
     /// ones the first scene plays as it starts) first, then the music, then the rest. One clip at
     /// a time on one thread: the main thread keeps the other cores, and one pair of buffers serves
-    /// every clip. The later bands' tunes are left to the level that needs them
+    /// every clip. The in-level tunes are left to the level that plays them
     /// (<see cref="SoundNames.OnDemand"/>).
     /// </summary>
     public Task RenderInBackground(params string[] first) => Task.Run(() =>

@@ -23,8 +23,11 @@ public static class SoundNames
     /// </summary>
     public static IReadOnlyList<string> MainMusicTunes { get; } = [MainMusic, "mainMusicDeep", "mainMusicFast"];
 
-    /// <summary>Tunes made only when a level of their band starts, not with the rest at start-up: the title never needs them.</summary>
-    public static IReadOnlyList<string> OnDemand { get; } = ["mainMusicDeep", "mainMusicFast"];
+    /// <summary>
+    /// Tunes made only when a level of their band starts (or when a window opens on a level), not
+    /// with the rest at start-up: the title never needs them, and each is a few megabytes held.
+    /// </summary>
+    public static IReadOnlyList<string> OnDemand { get; } = MainMusicTunes;
 
     /// <summary>Levels in a band of the in-level music.</summary>
     public const int LevelsPerTune = 20;
