@@ -25,7 +25,12 @@ public sealed class SceneRenderer : IDisposable
     private static readonly RasterizerState ViewOnly = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly SpriteBatch batch;
-    private readonly FlatFill flat;
+    private FlatFill? flat;
+    // The first frame is drawn with as few kinds of drawing as it can (sprites blended, nothing
+    // else): a software renderer compiles each kind the first time it meets it, some 10-20 ms
+    // apiece, and the window shows nothing until the first frame is done. The cheaper kinds
+    // (boxes with no texture, tiles unblended) join from the second frame, to the same pixels.
+    private bool firstFrameDrawn;
     private readonly TextureCache textures;
     private readonly WorldDrawer worldDrawer;
     private RenderTarget2D? world;
@@ -34,7 +39,6 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(SpriteBatch batch, TextureCache textures)
     {
         this.batch = batch;
-        flat = new FlatFill(batch.GraphicsDevice);
         worldDrawer = new WorldDrawer(batch, textures);
         this.textures = textures;
     }
@@ -53,6 +57,7 @@ public sealed class SceneRenderer : IDisposable
         DrawWidgets(engine, layout.View);
         if (engine.Ads != null) AdRenderer.Draw(batch, textures, engine.Ads, layout.View, windowWidth, windowHeight);
         batch.End();
+        firstFrameDrawn = true;
     }
 
     // A whole number of window pixels to the art pixel: the world goes straight into the view,
@@ -74,14 +79,27 @@ public sealed class SceneRenderer : IDisposable
         if (barsFirst && background != Bars) Fill(new Rectangle(0, 0, view.Width, view.Height), background);
         if (camera != null)
         {
-            worldDrawer.Draw(engine, camera, layout.PixelScale);
+            worldDrawer.Draw(engine, camera, layout.PixelScale, opaqueFirst: firstFrameDrawn);
         }
         device.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
         return !barsFirst;
     }
 
     // Opaque: nothing under it is read, which is what makes a large box cheap to draw.
-    private void Fill(Rectangle box, Color color) => flat.Draw([box], color);
+    private void Fill(Rectangle box, Color color) => Fill([box], color);
+
+    private void Fill(ReadOnlySpan<Rectangle> boxes, Color color)
+    {
+        if (firstFrameDrawn)
+        {
+            (flat ??= new FlatFill(batch.GraphicsDevice)).Draw(boxes, color);
+            return;
+        }
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+        foreach (var box in boxes)
+            if (box.Width > 0 && box.Height > 0) batch.Draw(textures.White.Texture, box, textures.White.Source, color);
+        batch.End();
+    }
 
     // The window outside the view, in the bars' colour.
     private void DrawBars(Rectangle view, int windowWidth, int windowHeight)
@@ -93,7 +111,7 @@ public sealed class SceneRenderer : IDisposable
             new(view.X, 0, view.Width, view.Y),
             new(view.X, view.Bottom, view.Width, windowHeight - view.Bottom),
         ];
-        flat.Draw(bars, Bars);
+        Fill(bars, Bars);
     }
 
     // A fit that is not whole: the world is drawn at the art's size into a picture, pre-scaled by
@@ -106,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
         device.Clear(background);
         if (camera != null)
         {
-            worldDrawer.Draw(engine, camera, 1);
+            worldDrawer.Draw(engine, camera, 1, opaqueFirst: firstFrameDrawn);
         }
 
         Texture2D picture = world;
@@ -245,6 +263,6 @@ public sealed class SceneRenderer : IDisposable
     {
         world?.Dispose();
         prescaled?.Dispose();
-        flat.Dispose();
+        flat?.Dispose();
     }
 }

@@ -22,7 +22,7 @@ public sealed class WorldDrawer
     private readonly List<SceneObject> drawList = new();
     private Item[] items = new Item[512];
     // Cells of a tile, in art pixels: the world's sprites are tiles and fit them.
-    private readonly OpaqueFirst opaqueFirst = new(LevelData.ViewWidthPixels, LevelData.ViewHeightPixels, 16);
+    private readonly OpaqueFirst planner = new(LevelData.ViewWidthPixels, LevelData.ViewHeightPixels, 16);
 
     private struct Item
     {
@@ -41,9 +41,10 @@ public sealed class WorldDrawer
 
     /// <summary>
     /// Draws the camera's frame, in art pixels each one scale × scale pixels from the top-left
-    /// corner of what is drawn into: the camera's position is the picture's centre.
+    /// corner of what is drawn into: the camera's position is the picture's centre. Without
+    /// <paramref name="opaqueFirst"/> every sprite is drawn blended, in order, to the same pixels.
     /// </summary>
-    public void Draw(Engine engine, Camera camera, int scale)
+    public void Draw(Engine engine, Camera camera, int scale, bool opaqueFirst = true)
     {
         const float ppu = LevelData.PixelsPerUnit;
         var (width, height) = (LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
@@ -59,7 +60,7 @@ public sealed class WorldDrawer
             return byOrder != 0 ? byOrder : a.CreationSequence.CompareTo(b.CreationSequence);
         });
         if (items.Length < drawList.Count) items = new Item[drawList.Count * 2];
-        opaqueFirst.Start();
+        planner.Start();
         var count = 0;
         var anyFirst = false;
         foreach (var o in drawList)
@@ -76,7 +77,7 @@ public sealed class WorldDrawer
             item.Dest = new Rectangle(art.X * scale, art.Y * scale, art.Width * scale, art.Height * scale);
             item.Color = ToColor(s.Color);
             item.Effects = s.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
-            item.First = opaqueFirst.Next(art, region.Opaque && s.Color.A >= 1f);
+            item.First = opaqueFirst && planner.Next(art, region.Opaque && s.Color.A >= 1f);
             anyFirst |= item.First;
         }
 
