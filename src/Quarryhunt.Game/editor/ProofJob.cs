@@ -1,3 +1,4 @@
+using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Tools.Solver;
 
 namespace Quarryhunt.Game.Editor;
@@ -68,6 +69,12 @@ public sealed class ProofJob : IDisposable
     private static ProofReport Prove(string levelText, string levelFile, PilotLimits limits, ProofProgress progress, CancellationToken token)
     {
         if (token.IsCancellationRequested) return Cancelled();
+        // What the game's load refuses cannot be played, so there is nothing for the autopilot to fly.
+        if (LevelTable.CountProblems(levelText).FirstOrDefault() is { } unplayable)
+        {
+            progress.Enter(ProofPhase.Finished);
+            return new ProofReport(ProofOutcome.NotProven, 0, null, unplayable.Message);
+        }
         ProverResult result;
         try
         {

@@ -30,7 +30,7 @@ public static class LevelFile
 
     /// <summary>
     /// A level still being made (the level editor's own files): read and checked as <see
-    /// cref="Parse"/> reads it, save that what it holds (the runner, the guards) is left for the
+    /// cref="Parse"/> reads it, except that what it holds (the runner, the guards) is left for the
     /// editor to point out, and an empty text is an empty grid. The text is still the file format
     /// <c>--level-file</c> reads; only a level that passes <see cref="Parse"/> can be played.
     /// </summary>

@@ -40,18 +40,27 @@ public class ProofJobTests
         Assert.Equal(report.Frames, replay.Frame);
     }
 
-    [Fact]
-    public void ALevelThatCannotBeWonIsNotProvenAndSaysWhy()
+    /// <summary>Gold walled in with stone; the same level with a second runner, which the game would not load.</summary>
+    public static TheoryData<string, string> CannotBeWon => new()
+    {
+        { "    H @$@", "unsolvable: the gold at [7,13] cannot be reached" },
+        { "  & H @$@", "2 runners '&' (at [2,13] and [2,14]); a level needs exactly one" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CannotBeWon))]
+    public void ALevelThatCannotBeWonIsNotProvenAndSaysWhy(string row13, string reason)
     {
         var walledIn = Levels.Draw("    H", "    H", "    H", "    H", "    H", "    H", "    H", "    H", "    H", "    H", "    H", "    H", "    H",
-            "    H @$@", "  & H", "@@@@@@@@@@@@@@@@@@@@@@@@@@@@");
+            row13, "  & H", "@@@@@@@@@@@@@@@@@@@@@@@@@@@@");
         using var job = ProofJob.Start(walledIn);
         var report = job.Wait();
 
         Assert.Equal(ProofOutcome.NotProven, report.Outcome);
-        Assert.Equal("unsolvable: the gold at [7,13] cannot be reached", report.Reason);
-        Assert.Equal("not proven: unsolvable: the gold at [7,13] cannot be reached", report.Summary);
+        Assert.Equal(reason, report.Reason);
+        Assert.Equal("not proven: " + reason, report.Summary);
         Assert.Null(report.Script);
+        Assert.Equal(ProofPhase.Finished, job.Progress.Phase);
     }
 
     [Fact]
