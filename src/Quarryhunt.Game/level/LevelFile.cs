@@ -26,13 +26,30 @@ public static class LevelFile
     public static string Load(Stream stream, string sourceName) =>
         Parse(LevelTable.ReadText(stream, sourceName, What, MaxBytes, PastTheLevel()), sourceName);
 
-    public static string Parse(string text, string sourceName)
+    public static string Parse(string text, string sourceName) => Read(text, sourceName, draft: false);
+
+    /// <summary>
+    /// A level still being made (the level editor's own files): read and checked as <see
+    /// cref="Parse"/> reads it, except that what it holds (the runner, the guards) is left for the
+    /// editor to point out, and an empty text is an empty grid. The text is still the file format
+    /// <c>--level-file</c> reads; only a level that passes <see cref="Parse"/> can be played.
+    /// </summary>
+    public static string ParseDraft(string text, string sourceName) => Read(text, sourceName, draft: true);
+
+    /// <summary>The level being made in <paramref name="stream"/> (see <see cref="ParseDraft"/>), read as <see cref="Load(Stream, string)"/> reads.</summary>
+    public static string LoadDraft(Stream stream, string sourceName) =>
+        ParseDraft(LevelTable.ReadText(stream, sourceName, What, MaxBytes, PastTheLevel()), sourceName);
+
+    private static string Read(string text, string sourceName, bool draft)
     {
         var lines = LevelTable.SplitLines(text).ToList();
         // Blank lines at the end are what an editor leaves or strips; either way they are empty rows.
         while (lines.Count > 0 && IsBlank(lines[^1])) lines.RemoveAt(lines.Count - 1);
         if (lines.Count == 0)
+        {
+            if (draft) return new string(' ', LevelTable.CellCount);
             throw new LevelFormatException($"{sourceName}: empty; {Forms}", sourceName);
+        }
 
         var oneLine = lines[0].Length > LevelTable.Width;
         if (oneLine)
@@ -58,15 +75,15 @@ public static class LevelFile
         }
 
         var cells = oneLine ? lines[0] : Pad(lines);
-        LevelTable.Validate(cells,
-            (x, y, problem) =>
-            {
-                var line = oneLine ? 1 : y + 1;
-                var column = (oneLine ? y * LevelTable.Width : 0) + x + 1;
-                return new LevelFormatException(
-                    $"{sourceName} line {line} column {column} (cell [{x},{y}]): {problem}", sourceName, line);
-            },
-            problem => new LevelFormatException($"{sourceName}: {problem}", sourceName));
+        LevelFormatException CellFault(int x, int y, string problem)
+        {
+            var line = oneLine ? 1 : y + 1;
+            var column = (oneLine ? y * LevelTable.Width : 0) + x + 1;
+            return new LevelFormatException(
+                $"{sourceName} line {line} column {column} (cell [{x},{y}]): {problem}", sourceName, line);
+        }
+        if (draft) LevelTable.ValidateSymbols(cells, CellFault);
+        else LevelTable.Validate(cells, CellFault, problem => new LevelFormatException($"{sourceName}: {problem}", sourceName));
         return cells;
     }
 

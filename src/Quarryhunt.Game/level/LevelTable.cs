@@ -147,30 +147,52 @@ public sealed class LevelTable
         return digits[numberLength..].Trim();
     }
 
-    /// <summary>Checks what every playable level needs, whatever file it came from.</summary>
+    /// <summary>Checks what every playable level needs, whatever file it came from: the first of
+    /// <see cref="SymbolProblems"/> is a fault in its cell, the first of <see cref="CountProblems"/> one of the level.</summary>
     internal static void Validate(
         string cells, Func<int, int, string, LevelFormatException> cellFault, Func<string, LevelFormatException> levelFault)
     {
-        var runners = new List<string>();
+        ValidateSymbols(cells, cellFault);
+        foreach (var problem in CountProblems(cells)) throw levelFault(problem.Message);
+    }
+
+    /// <summary>Only the symbols: what a level still being made must keep to be a level text at all.</summary>
+    internal static void ValidateSymbols(string cells, Func<int, int, string, LevelFormatException> cellFault)
+    {
+        foreach (var problem in SymbolProblems(cells)) throw cellFault(problem.Cells[0].X, problem.Cells[0].Y, problem.Message);
+    }
+
+    /// <summary>Every cell whose character is not a cell symbol, top row first.</summary>
+    public static IEnumerable<LevelProblem> SymbolProblems(string cells)
+    {
+        for (var i = 0; i < cells.Length; i++)
+            if (!Symbols.Contains(cells[i]))
+                yield return new LevelProblem($"unknown symbol {Describe(cells[i])}; the symbols are space # @ H - X S $ 0 &", new GridCell(i % Width, i / Width));
+    }
+
+    /// <summary>What the game needs a level to hold: exactly one runner, at most <see cref="MaxGuards"/> guards.</summary>
+    public static IEnumerable<LevelProblem> CountProblems(string cells)
+    {
+        var runners = new List<GridCell>();
         var guards = 0;
         for (var i = 0; i < cells.Length; i++)
         {
-            var c = cells[i];
-            if (!Symbols.Contains(c))
-                throw cellFault(i % Width, i / Width, $"unknown symbol {Describe(c)}; the symbols are space # @ H - X S $ 0 &");
-            if (c == RunnerSymbol) runners.Add($"[{i % Width},{i / Width}]");
-            if (c == GuardSymbol) guards++;
+            if (cells[i] == RunnerSymbol) runners.Add(new GridCell(i % Width, i / Width));
+            if (cells[i] == GuardSymbol) guards++;
         }
         if (runners.Count == 0)
-            throw levelFault($"no runner '{RunnerSymbol}'; a level needs exactly one");
+            yield return new LevelProblem($"no runner '{RunnerSymbol}'; a level needs exactly one");
         if (runners.Count > 1)
         {
             var at = string.Join(", ", runners.Take(runners.Count - 1)) + " and " + runners[^1];
-            throw levelFault($"{runners.Count} runners '{RunnerSymbol}' (at {at}); a level needs exactly one");
+            yield return new LevelProblem($"{runners.Count} runners '{RunnerSymbol}' (at {at}); a level needs exactly one", runners);
         }
         if (guards > MaxGuards)
-            throw levelFault($"{guards} guards '{GuardSymbol}'; a level holds at most {MaxGuards}");
+            yield return new LevelProblem($"{guards} guards '{GuardSymbol}'; a level holds at most {MaxGuards}");
     }
+
+    /// <summary>Every problem of <see cref="SymbolProblems"/> and <see cref="CountProblems"/>, in that order.</summary>
+    public static IEnumerable<LevelProblem> Problems(string cells) => SymbolProblems(cells).Concat(CountProblems(cells));
 
     /// <summary>Reads a level text file through <see cref="BoundedText"/>; every way it can fail is a
     /// <see cref="LevelFormatException"/> naming the file.</summary>

@@ -6,7 +6,7 @@ public static class ContentRules
     /// <summary>The rule name of a level that repeats an earlier one.</summary>
     public const string DistinctRule = "distinct";
 
-    public static readonly IReadOnlyList<ILevelRule> PerLevel = new ILevelRule[] { new ShapeRule(), new CountsRule(), new TopRowLadderRule() };
+    public static readonly IReadOnlyList<ILevelRule> PerLevel = new ILevelRule[] { new ShapeRule(), new CountsRule(), new GoldRule(), new TopRowLadderRule() };
 
     public static IEnumerable<LevelIssue> Check(IReadOnlyList<string> table)
     {

@@ -39,6 +39,9 @@ public sealed class Autopilot : IDisposable
     /// <summary>Told of every move tried and how it went, for finding out why a level is lost.</summary>
     public Action<string>? Log { get; init; }
 
+    /// <summary>Kept up to date with the setbacks and moves so far, for a window to show while the level is flown.</summary>
+    public ProofProgress? Progress { get; init; }
+
     public PilotResult Fly()
     {
         var session = new PilotSession(content, level, dataDirectory, Array.Empty<InputEvent>(), 1);
@@ -73,7 +76,8 @@ public sealed class Autopilot : IDisposable
                 stack.RemoveAt(stack.Count - 1);
                 continue;
             }
-            if (limits.Cancel.IsCancellationRequested) return Lost(live ?? session, tries, "called off");
+            Progress?.Flying(setbacks, tries, limits);
+            if (limits.Cancel.IsCancellationRequested) return Lost(live ?? session, tries, Proof.CalledOff);
             if (setbacks >= limits.Setbacks || tries >= limits.Moves)
                 return Lost(live ?? session, tries, $"gave up after {setbacks} setbacks; {worst}");
             var move = node.Options[node.Next++];

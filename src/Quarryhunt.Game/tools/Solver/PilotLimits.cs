@@ -1,7 +1,7 @@
 namespace Quarryhunt.Game.Tools.Solver;
 
-/// <summary>How hard the autopilot tries before it gives a level up.</summary>
-public sealed class PilotLimits
+/// <summary>How hard the autopilot tries before it gives a level up (a record, so a caller can take the limits with its own <see cref="Cancel"/>).</summary>
+public sealed record PilotLimits
 {
     /// <summary>Times the run may go back to an earlier resting point (each a replay from the start).</summary>
     public int Setbacks { get; init; } = 200;

@@ -42,7 +42,7 @@ public sealed class Planner
         var reached = Reachable(before, new[] { start });
         var pickUp = gold.Select(g => Distances(before, reached, e => Array.IndexOf(e.Passed, g) >= 0)).ToArray();
         for (var i = 0; i < gold.Count; i++)
-            if (pickUp[i][start] >= Unreachable) return Plan.Unsolvable($"the gold at {Name(gold[i])} cannot be reached");
+            if (pickUp[i][start] >= Unreachable) return Plan.Unsolvable($"the gold at {Name(gold[i])} cannot be reached", gold[i]);
         var exit = leave ? Distances(after, Reachable(after, reached), null) : new int[Board.Size];
         var rest = gold.Select(g => MoveModel.Settle(board, g)).ToArray();
 

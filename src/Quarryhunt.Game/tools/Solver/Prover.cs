@@ -10,19 +10,34 @@ namespace Quarryhunt.Game.Tools.Solver;
 /// </summary>
 public static class Prover
 {
-    public static ProverResult Prove(IReadOnlyList<string> levels, int level, PilotLimits? limits = null)
+    /// <param name="limits">how hard the autopilot tries; its <see cref="PilotLimits.Cancel"/> also stops the replay</param>
+    /// <param name="progress">kept up to date with the phase and how far it has gone, for another thread to show</param>
+    /// <param name="levelFile">a level played from a file rather than the table: the solution's comments say how to replay it with that file</param>
+    public static ProverResult Prove(IReadOnlyList<string> levels, int level, PilotLimits? limits = null,
+        ProofProgress? progress = null, string? levelFile = null)
     {
-        var text = levels[level - 1];
-        var plan = Planner.Solve(text);
-        if (!plan.Solved) return ProverResult.Failed("unsolvable: " + plan.Problem);
-        PilotResult flight;
-        using (var pilot = new Autopilot(new GameContent(levels, null, null), level, limits))
-            flight = pilot.Fly();
-        if (!flight.Won) return ProverResult.Failed("the autopilot could not win it: " + flight.Problem);
-        var script = SolutionFile.Write(level, text, flight.Events, flight.Frames);
-        var replay = Proof.Replay(levels, level, InputScript.Parse(script, SolutionFile.Name(level)));
-        return replay.Complete
-            ? ProverResult.Won(script, replay.Frame)
-            : ProverResult.Failed("the autopilot's presses do not win it when replayed: " + replay.Problem);
+        try
+        {
+            var text = levels[level - 1];
+            progress?.Enter(ProofPhase.Planning);
+            var plan = Planner.Solve(text);
+            if (!plan.Solved) return ProverResult.Failed("unsolvable: " + plan.Problem);
+            progress?.Enter(ProofPhase.Flying);
+            PilotResult flight;
+            using (var pilot = new Autopilot(new GameContent(levels, null, null), level, limits) { Progress = progress })
+                flight = pilot.Fly();
+            if (!flight.Won) return ProverResult.Failed("the autopilot could not win it: " + flight.Problem);
+            var script = SolutionFile.Write(level, text, flight.Events, flight.Frames, levelFile);
+            progress?.Enter(ProofPhase.Replaying);
+            var replay = Proof.Replay(levels, level, InputScript.Parse(script, SolutionFile.Name(level)),
+                progress: progress, cancel: limits?.Cancel ?? default);
+            return replay.Complete
+                ? ProverResult.Won(script, replay.Frame)
+                : ProverResult.Failed("the autopilot's presses do not win it when replayed: " + replay.Problem);
+        }
+        finally
+        {
+            progress?.Enter(ProofPhase.Finished);
+        }
     }
 }

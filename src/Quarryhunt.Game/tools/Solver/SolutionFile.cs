@@ -19,13 +19,16 @@ public static class SolutionFile
 
     public static string PathFor(string folder, int level) => Path.Combine(folder, Name(level));
 
-    public static string Write(int level, string levelText, IReadOnlyList<InputEvent> events, long completeFrame)
+    /// <param name="levelFile">the file of a level played with <c>--level-file</c> (one made in the editor), named in the comments instead of the level's number</param>
+    public static string Write(int level, string levelText, IReadOnlyList<InputEvent> events, long completeFrame, string? levelFile = null)
     {
         var n = level.ToString(CultureInfo.InvariantCulture);
         var text = new StringBuilder();
-        text.Append("# Quarryhunt level ").Append(n).Append(": won in frame tick ")
+        text.Append(levelFile == null ? "# Quarryhunt level " + n : "# Quarryhunt level file " + levelFile).Append(": won in frame tick ")
             .Append(completeFrame.ToString(CultureInfo.InvariantCulture)).Append(", found by the autopilot.\n");
-        text.Append("# Replay: Quarryhunt play --headless --level ").Append(n).Append(" --input ").Append(Name(level))
+        text.Append("# Replay: Quarryhunt play --headless ")
+            .Append(levelFile == null ? "--level " + n : "--level-file " + levelFile)
+            .Append(" --input ").Append(levelFile == null ? Name(level) : Path.ChangeExtension(levelFile, ".in"))
             .Append(" --seed 1 --frames ").Append(completeFrame.ToString(CultureInfo.InvariantCulture)).Append(" --trace -\n");
         text.Append(LevelMark).Append(Fingerprint(levelText)).Append('\n');
         foreach (var e in events)
