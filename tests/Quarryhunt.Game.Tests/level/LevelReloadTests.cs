@@ -291,8 +291,10 @@ public class LevelReloadTests
         var parts = new List<string>();
         for (var t = o.GetType(); t != null && t != stopAt && t != typeof(object); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                // A "spare" field is room kept from the level before for the next to refill, no state.
-                if (!f.Name.StartsWith("spare", StringComparison.Ordinal)) parts.Add(f.Name + "=" + ValueOf(f.GetValue(o), depth));
+                // A "spare" field is room kept from the level before for the next to refill, no state;
+                // a template's number is the process's, given by whichever engine first builds from it.
+                if (!f.Name.StartsWith("spare", StringComparison.Ordinal) && !(t == typeof(Template) && f.Name == "keptId"))
+                    parts.Add(f.Name + "=" + ValueOf(f.GetValue(o), depth));
         return string.Join(" ", parts);
     }
 
