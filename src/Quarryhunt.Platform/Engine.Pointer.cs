@@ -15,11 +15,13 @@ public sealed partial class Engine
     internal void Register(Widget widget, Widget? replaced) => Put(widgets, widget, replaced);
 
     /// <summary>A pointer went down at a point in canvas units (y up); delivered before the next tick.</summary>
-    public void PointerDown(float x, float y) => Enqueue(() =>
+    public void PointerDown(float x, float y, Quarryhunt.Platform.Input.PointerButton button = Quarryhunt.Platform.Input.PointerButton.Primary) => Enqueue(() =>
     {
         Input.NotePointerPress();
         pointerTarget = HitTest(x, y);
-        pointerTarget?.PointerDown(x, y);
+        if (button == Quarryhunt.Platform.Input.PointerButton.Primary) pointerTarget?.PointerDown(x, y);
+        else if (pointerTarget is { TakesSecondaryButton: true }) pointerTarget.SecondaryPointerDown(x, y);
+        else pointerTarget = null;
     });
 
     public void PointerMove(float x, float y) => Enqueue(() => pointerTarget?.PointerMove(x, y));

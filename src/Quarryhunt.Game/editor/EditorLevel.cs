@@ -76,6 +76,9 @@ public sealed class EditorLevel
     /// <summary>Goes up with every change of a cell, undo and redo included: the checks need doing again when it moves.</summary>
     public long Version { get; private set; }
 
+    /// <summary>A stroke is under way: begun and not yet ended.</summary>
+    public bool Stroking => open != null;
+
     public bool CanUndo => undo.Count > 0 || open is { Count: > 0 };
 
     public bool CanRedo => redo.Count > 0 && open is not { Count: > 0 };

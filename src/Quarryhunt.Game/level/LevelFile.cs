@@ -36,6 +36,9 @@ public static class LevelFile
     /// </summary>
     public static string ParseDraft(string text, string sourceName) => Read(text, sourceName, draft: true);
 
+    /// <summary>The level being made in the file at <paramref name="path"/> (see <see cref="ParseDraft"/>), read as <see cref="Load(string)"/> reads.</summary>
+    public static string LoadDraft(string path) => ParseDraft(LevelTable.ReadFile(path, What, MaxBytes, PastTheLevel()), path);
+
     /// <summary>The level being made in <paramref name="stream"/> (see <see cref="ParseDraft"/>), read as <see cref="Load(Stream, string)"/> reads.</summary>
     public static string LoadDraft(Stream stream, string sourceName) =>
         ParseDraft(LevelTable.ReadText(stream, sourceName, What, MaxBytes, PastTheLevel()), sourceName);

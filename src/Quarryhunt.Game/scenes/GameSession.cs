@@ -56,6 +56,7 @@ public sealed class GameSession
             StartScene.SetUp(e, content, First);
             if (options.Developer) e.CreateEmpty("screencapture").AddBehaviour(new StoreScreenshotKeys());
         });
+        Engine.Scenes.Add(SceneNames.Editor, e => EditorScene.SetUp(e, content, options.EditorLevelText, First));
         // Without a window, pictures are drawn in software; the window brings its own capture.
         Engine.Capture = headlessCapture;
         Engine.LoadScene(options.StartScene);

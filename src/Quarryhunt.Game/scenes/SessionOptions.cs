@@ -14,6 +14,9 @@ public sealed class SessionOptions
     /// <summary>The level to start with (1-based); the settings' default when null.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The level the editor opens (a level file's text, read as a draft); an empty grid when null.</summary>
+    public string? EditorLevelText { get; init; }
+
     public InputScript Input { get; init; } = InputScript.Empty;
     /// <summary>Developer mode: the store-screenshot keys are watched (they share letters with steering).</summary>
     public bool Developer { get; init; }

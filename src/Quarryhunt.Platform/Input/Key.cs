@@ -10,4 +10,10 @@ public enum Key
     Space, Enter, Escape, Tab, Backspace,
     PageUp, PageDown, Home, End,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    // Added last, so that the keys before keep their numbers (a key set is one bit a key).
+    Delete,
+
+    /// <summary>Either control key.</summary>
+    Control,
 }

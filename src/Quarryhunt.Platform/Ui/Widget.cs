@@ -42,6 +42,16 @@ public abstract class Widget
     internal virtual void ResetFrom(Widget built) { }
 
     public virtual void PointerDown(float x, float y) { }
+
+    /// <summary>
+    /// Whether a press of the secondary button (the right one) reaches this widget. Menu widgets
+    /// answer the primary button only, so a right click on a button or a toggle does nothing; the
+    /// editor's grid, which erases with it, says yes.
+    /// </summary>
+    public virtual bool TakesSecondaryButton => false;
+
+    /// <summary>A press of the secondary button; the moves and the release then come as for the primary one.</summary>
+    public virtual void SecondaryPointerDown(float x, float y) { }
     public virtual void PointerMove(float x, float y) { }
     /// <summary>The pointer that went down on this widget came up; inside says whether over it.</summary>
     public virtual void PointerUp(float x, float y, bool inside) { }

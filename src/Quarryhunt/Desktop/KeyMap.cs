@@ -13,7 +13,8 @@ public static class KeyMap
         var pairs = new List<(Key, Xna.Keys)>();
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (key == Key.None) continue;
+            // Control is either of two keys: the window's poll asks for both.
+            if (key is Key.None or Key.Control) continue;
             // The one key the window library names differently.
             if (key == Key.Backspace)
             {

@@ -138,6 +138,7 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         // Alt+Enter switches fullscreen; its Enter is not also a press in the game.
         var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
         foreach (var (key, xna) in KeyMap.Pairs) engine.Input.SetHeld(key, keyboard.IsKeyDown(xna) && !(alt && xna == Keys.Enter));
+        engine.Input.SetHeld(Quarryhunt.Platform.Input.Key.Control, keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl));
         GamepadMap.Poll(engine.Input.Gamepad);
 
         var mouse = Mouse.GetState();
@@ -156,9 +157,14 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
             lastMouse = mouse;
             return;
         }
+        // The right button is a second pointer for the widgets that take it (the editor erases
+        // with it), and only while the left one is up.
+        var right = mouse.RightButton == ButtonState.Pressed && !down;
+        var wasRight = lastMouse.RightButton == ButtonState.Pressed && !wasDown;
         if (down && !wasDown && IsActive) engine.PointerDown(x, y);
-        else if (down && (mouse.X != lastMouse.X || mouse.Y != lastMouse.Y)) engine.PointerMove(x, y);
-        else if (!down && wasDown) engine.PointerUp(x, y);
+        else if (right && !wasRight && !wasDown && IsActive) engine.PointerDown(x, y, Quarryhunt.Platform.Input.PointerButton.Secondary);
+        else if ((down || right) && (mouse.X != lastMouse.X || mouse.Y != lastMouse.Y)) engine.PointerMove(x, y);
+        else if ((!down && wasDown) || (!right && wasRight)) engine.PointerUp(x, y);
         // One notch of the wheel is 120, a page of the level select; a touchpad's smaller steps add up.
         var notches = (mouse.ScrollWheelValue - wheelSeen) / 120;
         wheelSeen += notches * 120;
