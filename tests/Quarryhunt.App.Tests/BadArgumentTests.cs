@@ -17,6 +17,8 @@ public class BadArgumentTests
         { new[] { "play", "--headless", "--frames", "1", "--ads", "sometimes" }, "sometimes" },
         { new[] { "play", "--headless", "--frames", "1", "--window", "960x720" }, "--window" },
         { new[] { "play", "--window", "960by720" }, "960by720" },
+        { new[] { "edit", "--headless", "--frames", "1", "--level-file", "no-such-level.txt" }, "no-such-level.txt" },
+        { new[] { "edit", "--window", "960by720" }, "960by720" },
         { new[] { "--window", "200x100" }, "320x240" },
     };
 

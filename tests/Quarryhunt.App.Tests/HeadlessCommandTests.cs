@@ -34,6 +34,21 @@ public class HeadlessCommandTests
     }
 
     [Fact]
+    public void TheEditorOpensALevelStillBeingMadeThatPlayRefuses()
+    {
+        using var dir = new TempDir();
+        var draft = dir.File("draft.txt");
+        File.WriteAllText(draft, "   H\n   H  $\n@@@@@@@@\n");
+        var edit = AppRun.Start(null, "edit", "--headless", "--level-file", draft, "--frames", "2", "--trace", "-", "--data-dir", dir.File("d"));
+        Assert.Equal(0, edit.ExitCode);
+        Assert.All(edit.OutputLines, l => Assert.Equal("Editor", JsonDocument.Parse(l).RootElement.GetProperty("scene").GetString()));
+
+        var play = AppRun.Start(null, "play", "--headless", "--level-file", draft, "--frames", "2", "--data-dir", dir.File("d"));
+        Assert.Equal(2, play.ExitCode);
+        Assert.Contains("runner", play.Errors);
+    }
+
+    [Fact]
     public void TheBareCommandStartsOnTheTitle()
     {
         using var data = new TempDir();

@@ -54,7 +54,12 @@ public sealed class EditorControl : Behaviour
 
     public void EndStroke() => Level.EndStroke();
 
-    public override void Start() => Show();
+    public override void Start()
+    {
+        // The bottom of the grid is where the banner would sit: the editor, like a level, has none.
+        Ads.AdControl.control?.HideBanner();
+        Show();
+    }
 
     public override void Update()
     {

@@ -89,7 +89,7 @@ public static class CommandLine
             if (command == commands.VerifyLevels) return VerifyLevelsCommand.Run(parsed, stdout);
             if (command == commands.CheckLevels) return CheckLevelsCommand.Run(stdout);
             if (command == commands.Capture) return CaptureThumbnails.Run(parsed, stdout, stderr);
-            var scene = command == commands.Play ? SceneNames.Game : SceneNames.Start;
+            var scene = command == commands.Play ? SceneNames.Game : command == commands.Edit ? SceneNames.Editor : SceneNames.Start;
             if (parsed.GetValue(HeadlessOption)) return HeadlessRun.Run(ReadRunOptions(parsed, scene, content), stdout);
             // The window is made while the content is still being read; the rest of the options,
             // which need it, are read before the window opens.
@@ -109,10 +109,10 @@ public static class CommandLine
     // The window's runs: no command or "play", not headless, not help. A guess only, for starting
     // early; the parsed command line decides.
     private static bool LooksLikeWindowRun(string[] args) =>
-        (args.Length == 0 || args[0] == "play" || args[0].StartsWith('-')) && !args.Any(a => IsHelp(a) || a == "--headless");
+        (args.Length == 0 || args[0] is "play" or "edit" || args[0].StartsWith('-')) && !args.Any(a => IsHelp(a) || a == "--headless");
 
     /// <summary>The command tree and the command line parsed by it.</summary>
-    private sealed record ReadCommandLine(ParseResult Parsed, Command Play, Command Progress, Command VerifyLevels, Command CheckLevels, Command Capture)
+    private sealed record ReadCommandLine(ParseResult Parsed, Command Play, Command Edit, Command Progress, Command VerifyLevels, Command CheckLevels, Command Capture)
     {
         public static ReadCommandLine Of(string[] args)
         {
@@ -121,6 +121,9 @@ public static class CommandLine
             var play = new Command("play", "open the game scene directly");
             AddRunOptions(play);
             root.Subcommands.Add(play);
+            var edit = new Command("edit", "open the level editor, on a new level or the --level-file given");
+            AddRunOptions(edit);
+            root.Subcommands.Add(edit);
             var progress = new Command("progress", "print the saved progress as JSON");
             progress.Options.Add(DataDirOption);
             root.Subcommands.Add(progress);
@@ -135,8 +138,9 @@ public static class CommandLine
             // Actions are dispatched by Run; these only tell the parser that both commands can run.
             root.SetAction(_ => ExitOk);
             play.SetAction(_ => ExitOk);
+            edit.SetAction(_ => ExitOk);
             progress.SetAction(_ => ExitOk);
-            return new ReadCommandLine(root.Parse(args), play, progress, verifyLevels, checkLevels, capture);
+            return new ReadCommandLine(root.Parse(args), play, edit, progress, verifyLevels, checkLevels, capture);
         }
     }
 
@@ -208,11 +212,14 @@ public static class CommandLine
         var level = LevelNumber.Read(parsed.GetValue(LevelOption), "--level", content.Levels.Count);
         if (level is { } n && (n < 1 || n > content.Levels.Count))
             throw new UsageException($"--level {n} is not a level: the levels are 1 to {content.Levels.Count}");
+        string? editorLevel = null;
         if (parsed.GetValue(LevelFileOption) is { } levelFile)
         {
             try
             {
-                content = content.WithLevel(level ?? 1, LevelFile.Load(levelFile));
+                // The editor opens a level still being made (no runner yet, say); play needs a whole one.
+                if (scene == SceneNames.Editor) editorLevel = LevelFile.LoadDraft(levelFile);
+                else content = content.WithLevel(level ?? 1, LevelFile.Load(levelFile));
             }
             catch (LevelFormatException e)
             {
@@ -237,6 +244,7 @@ public static class CommandLine
         {
             StartScene = scene,
             Content = content,
+            EditorLevelText = editorLevel,
             Level = level,
             Headless = headless,
             Frames = frames,

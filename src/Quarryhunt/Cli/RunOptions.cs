@@ -20,6 +20,9 @@ public sealed class RunOptions
     public bool Inspect { get; init; }
     public bool Ads { get; init; }
 
+    /// <summary>The level the editor opens (a level file's text, not checked as playable), or null for a new one.</summary>
+    public string? EditorLevelText { get; init; }
+
     /// <summary>The window's client size asked for on the command line, over the remembered one.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

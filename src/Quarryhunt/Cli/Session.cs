@@ -33,6 +33,7 @@ public static class Session
             Developer = options.Developer,
             Inspect = options.Inspect,
             Ads = options.Ads,
+            EditorLevelText = options.EditorLevelText,
             // Headless runs wait for the provider's answers, so a run with advertisements repeats exactly.
             WaitForAdReports = options.Headless,
             Preferences = !options.Headless,

@@ -46,6 +46,11 @@ public static class WindowRun
             ? null
             : new QuarryhuntGame();
 
-    /// <summary>What a scene plays as it starts: the title its music, a level its start sound and then its music.</summary>
-    public static string[] FirstSounds(string scene) => scene == SceneNames.Start ? ["titleMusic"] : ["getReady", "mainMusic"];
+    /// <summary>What a scene plays as it starts: the title its music, a level its start sound and then its music, the editor nothing.</summary>
+    public static string[] FirstSounds(string scene) => scene switch
+    {
+        SceneNames.Start => ["titleMusic"],
+        SceneNames.Game => ["getReady", "mainMusic"],
+        _ => [],
+    };
 }
