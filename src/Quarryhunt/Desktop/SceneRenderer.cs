@@ -257,7 +257,8 @@ public sealed class SceneRenderer : IDisposable
         PixelText.DrawLine(batch, textures, label.Text, at.X, at.Y, px, ToColor(label.Color), new Color(0, 0, 0, (int)(200 * label.Color.A)));
     }
 
-    private static Color ToColor(Rgba c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+    /// <summary>A colour as the batch blends it: premultiplied by its alpha.</summary>
+    internal static Color ToColor(Rgba c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 
     public void Dispose()
     {

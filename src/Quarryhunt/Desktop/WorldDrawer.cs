@@ -75,7 +75,7 @@ public sealed class WorldDrawer
             ref var item = ref items[count++];
             item.Region = region;
             item.Dest = new Rectangle(art.X * scale, art.Y * scale, art.Width * scale, art.Height * scale);
-            item.Color = ToColor(s.Color);
+            item.Color = SceneRenderer.ToColor(s.Color);
             item.Effects = s.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
             item.First = opaqueFirst && planner.Next(art, region.Opaque && s.Color.A >= 1f);
             anyFirst |= item.First;
@@ -96,6 +96,4 @@ public sealed class WorldDrawer
 
     private void Draw(in Item item) =>
         batch.Draw(item.Region.Texture, item.Dest, item.Region.Source, item.Color, 0f, Vector2.Zero, item.Effects, 0f);
-
-    private static Color ToColor(Rgba c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 }
