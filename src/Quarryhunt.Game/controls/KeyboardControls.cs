@@ -96,6 +96,8 @@ public sealed partial class KeyboardControls : Behaviour
         var pageHoldsKeys = Scenes.HowToPlay.Current(Engine)?.HoldsKeys ?? false;
         if (pageHoldsKeys) { }
         else if (input.Gamepad.WasPressed(GamepadButton.Start)) TogglePause();
+        // A play-test is left as it is entered, with one key: Escape goes back to the editor.
+        else if (input.WasPressed(Key.Escape) && !menu && level.Own is { ReturnsToEditor: true }) level.BackToEditor();
         else if (input.WasPressed(Key.Escape) && !menu && !level.isStopControl) level.PauseGame();
 
         var stick = StickButton(input.Gamepad.LeftStick);

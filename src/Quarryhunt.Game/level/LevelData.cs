@@ -64,7 +64,7 @@ public sealed partial class LevelData : LevelScene
         // The top bar names the level from the moment the scene is built: a full-screen
         // advertisement in front holds the level's start, and the bar shows behind it.
         var level = CurrentLevel;
-        if (levelText != null) levelText.Text = LevelLabels.Of(level);
+        if (levelText != null) levelText.Text = LevelLabel;
         if (totalGoldCountText != null) totalGoldCountText.Text = Counter(LevelBuilder.GoldIn(LevelTextOf(level)));
     }
 
@@ -74,13 +74,13 @@ public sealed partial class LevelData : LevelScene
 
         AdControl.control?.HideBanner();
         if (cam != null) cam.OrthographicSize = CameraHalfHeight;
-        if (levelText != null) levelText.Text = LevelLabels.Of(level);
+        if (levelText != null) levelText.Text = LevelLabel;
         ShowLevel(LevelTextOf(level));
         totalGold = goldCount;
         LayOutControls();
         isPause = true;
         Sound?.PlaySound("getReady");
-        if (Settings is { } settings) Sound?.ChooseMainMusic(settings.Level);
+        if (Settings != null) Sound?.ChooseMainMusic(level);
         (mainMusicCue ??= new Sequence(Object, PlayMainMusic)).Start();
     }
 
@@ -93,7 +93,13 @@ public sealed partial class LevelData : LevelScene
     /// <summary>The scene's sound, or null in a bare scene.</summary>
     public Sound? Sound { get; private set; }
 
-    private int CurrentLevel => Settings?.Level ?? 1;
+    /// <summary>The player's own level played instead of the table's, null for the table's.</summary>
+    public Scenes.OwnPlay? Own { get; init; }
+
+    // The player's own level is the one level of its table.
+    private int CurrentLevel => Own != null ? 1 : Settings?.Level ?? 1;
+
+    private string LevelLabel => Own == null ? LevelLabels.Of(CurrentLevel) : Own.ReturnsToEditor ? "TEST" : "OWN";
 
     private string LevelTextOf(int level) => levelData1[Math.Clamp(level - 1, 0, levelData1.Length - 1)];
 
@@ -160,6 +166,11 @@ public sealed partial class LevelData : LevelScene
     public void Reload()
     {
         Engine.Clock.TimeScale = 1f;
+        if (Own is { ReturnsToEditor: true })
+        {
+            BackToEditor();
+            return;
+        }
         var settings = Settings;
         if (settings != null)
         {
@@ -176,6 +187,14 @@ public sealed partial class LevelData : LevelScene
 
     public void NextLevel()
     {
+        if (Own != null)
+        {
+            // A level of the player's own has no next one: back to where it was started.
+            Engine.Frame.Events.Add("nextLevel");
+            if (Own.ReturnsToEditor) BackToEditor();
+            else BackToMenu();
+            return;
+        }
         var settings = Settings;
         if (settings != null)
             settings.Level = settings.Level == settings.LevelCount ? 1 : settings.Level + 1;
@@ -187,8 +206,20 @@ public sealed partial class LevelData : LevelScene
     public void BackToMenu()
     {
         Engine.Clock.TimeScale = 1f;
+        if (Own is { ReturnsToEditor: true })
+        {
+            BackToEditor();
+            return;
+        }
         if (Settings is { } settings) settings.IsFromGame = true;
         Engine.LoadScene(Scenes.SceneNames.Start);
+    }
+
+    /// <summary>Ends a play-test: the editor opens again on the level as the player left it.</summary>
+    public void BackToEditor()
+    {
+        Engine.Clock.TimeScale = 1f;
+        Engine.LoadScene(Scenes.SceneNames.Editor);
     }
 
     public void ToggleSound()

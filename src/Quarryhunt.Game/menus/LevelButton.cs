@@ -59,6 +59,7 @@ public sealed class LevelButton : Behaviour
         if (Level is not { } n) return;
         AdControl.control?.HideBanner();
         if (Settings.control is { } settings) settings.Level = n;
+        PlayChoice.Table(Engine);
         Engine.LoadScene(SceneNames.Game);
     }
 

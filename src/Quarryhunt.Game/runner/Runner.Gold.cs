@@ -71,7 +71,8 @@ public sealed partial class Runner
     private IEnumerable<Wait> goNextLevel()
     {
         var level = Level;
-        if (level?.Settings is { } settings && level.gotGuardCount > settings.GotGuard(settings.Level))
+        // The progress file is the table's: a level of the player's own leaves it alone.
+        if (level is { Own: null, Settings: { } settings } && level.gotGuardCount > settings.GotGuard(settings.Level))
         {
             settings.SetGotGuard(settings.Level, level.gotGuardCount);
             settings.Save();

@@ -41,9 +41,12 @@ public static class GameScene
         var cam = camObject.AddBehaviour(new Camera { OrthographicSize = LevelData.CameraHalfHeight, Background = new Rgba(0.05f, 0.05f, 0.09f, 1f) });
 
         var hud = e.CreateEmpty("Canvas");
+        var own = PlayChoice.Of(e).Own;
         var levelData = new LevelData
         {
-            LevelTexts = content.Levels,
+            // The player's own level stands alone, as `play --level-file` plays one: level 1 of a table of one.
+            LevelTexts = own == null ? content.Levels : [own.LevelText],
+            Own = own,
             cam = cam,
             Chest = Templates.GameChest,
             Guard = Templates.GameGuard,

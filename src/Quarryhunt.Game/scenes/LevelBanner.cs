@@ -42,6 +42,13 @@ public sealed class LevelBanner : Behaviour
     public static string HeadingOf(int number, string title) =>
         "LEVEL " + LevelLabels.Of(number) + (title.Length > 0 ? Separator + title.ToUpperInvariant() : "");
 
+    /// <summary>The heading of a level of the player's own: "TEST" for the editor's, "MY LEVEL" and its name for a saved one.</summary>
+    public static string HeadingOf(OwnPlay own)
+    {
+        var kind = own.ReturnsToEditor ? "TEST" : "MY LEVEL";
+        return kind + (own.Title.Length > 0 ? Separator + own.Title.ToUpperInvariant() : "");
+    }
+
     public override int UpdateOrder => Scenes.UpdateOrder.Screen;
 
     public override bool CanReset => true;
@@ -71,8 +78,9 @@ public sealed class LevelBanner : Behaviour
     public static LevelBanner Create(Engine e, SceneObject canvas, LevelData level, GameContent content)
     {
         var number = Menus.Settings.control?.Level ?? 1;
-        var text = HeadingOf(number, content.TitleOf(number));
-        var lines = TextFit.Lines(content.HintOf(number), HintLineLength);
+        // The player's own level has its own name, and the first levels' lessons are not about it.
+        var text = level.Own is { } own ? HeadingOf(own) : HeadingOf(number, content.TitleOf(number));
+        var lines = TextFit.Lines(level.Own == null ? content.HintOf(number) : "", HintLineLength);
         var o = e.CreateEmpty("LevelBanner", parent: canvas);
         o.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, new Vector2(0f, 200f), new Vector2(Width + 60f, 110f + 56f * lines.Count));
         o.SetWidget(new Image("panel") { Color = new Rgba(0.03f, 0.03f, 0.06f, 0.78f) });
