@@ -16,7 +16,7 @@ public sealed class TestWorld : IDisposable
 
     public TestWorld(IReadOnlyList<string> levels, int? level = 1, string startScene = SceneNames.Game,
         string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false, Quarryhunt.Game.Ads.AdSettings? ads = null, bool preferences = false,
-        IReadOnlyList<string>? titles = null, IReadOnlyDictionary<int, string>? hints = null)
+        IReadOnlyList<string>? titles = null, IReadOnlyDictionary<int, string>? hints = null, string? editorLevel = null)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quarryhunt-test-" + Guid.NewGuid().ToString("N"));
         OwnsData = dataDirectory == null;
@@ -34,6 +34,7 @@ public sealed class TestWorld : IDisposable
             Level = level,
             Input = InputScript.Parse(script, "test script"),
             Developer = developer,
+            EditorLevelText = editorLevel,
             Preferences = preferences,
             Ads = ads != null,
             WaitForAdReports = true,

@@ -162,6 +162,19 @@ public sealed class EditorLevel
         return CommitStep();
     }
 
+    /// <summary>
+    /// Puts another level's cells in this one as one step (a level opened from the folder), so
+    /// what was drawn before comes back with one undo; false when the two were alike.
+    /// </summary>
+    public bool ReplaceWith(EditorLevel other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        EndStroke();
+        BeginStep();
+        for (var i = 0; i < cells.Length; i++) Change(i, other.cells[i]);
+        return CommitStep();
+    }
+
     public bool Undo()
     {
         EndStroke();

@@ -8,7 +8,7 @@ using Quarryhunt.Platform.Ui;
 namespace Quarryhunt.Game.Scenes;
 
 /// <summary>
-/// The title scene: the title canvas (the game's name, start, sound and quit) and the level-select
+/// The title scene: the title canvas (the game's name, start, how to play, the editor, sound and quit) and the level-select
 /// canvas (one button per level of the table), driven by <see cref="StartControl"/>.
 /// </summary>
 public static class StartScene
@@ -37,19 +37,21 @@ public static class StartScene
         var canvas = e.CreateEmpty("CanvasStart");
         Hud.Label(e, "Title", canvas, Hud.Centre, new Vector2(0, 250), new Vector2(1200, 160), "QUARRYHUNT", 150f, TextAlign.Center, GameScene.Gold);
         Hud.Label(e, "Tagline", canvas, Hud.Centre, new Vector2(0, 120), new Vector2(1400, 60), "TAKE EVERY PIECE OF GOLD. DIG. RUN.", 44f, TextAlign.Center);
-        var play = Hud.TextButton(e, "startButton", canvas, Hud.Centre, new Vector2(0, -40), new Vector2(420, 100), "START");
-        var help = Hud.TextButton(e, "HowToPlayButton", canvas, Hud.Centre, new Vector2(0, -160), new Vector2(420, 100), "HOW TO PLAY");
-        var quit = Hud.TextButton(e, "QuitButton", canvas, Hud.Centre, new Vector2(0, -280), new Vector2(420, 100), "QUIT");
+        var play = Hud.TextButton(e, "startButton", canvas, Hud.Centre, new Vector2(0, -10), new Vector2(420, 90), "START");
+        var help = Hud.TextButton(e, "HowToPlayButton", canvas, Hud.Centre, new Vector2(0, -115), new Vector2(420, 90), "HOW TO PLAY");
+        var editor = Hud.TextButton(e, "EditorButton", canvas, Hud.Centre, new Vector2(0, -220), new Vector2(420, 90), "EDITOR");
+        var quit = Hud.TextButton(e, "QuitButton", canvas, Hud.Centre, new Vector2(0, -325), new Vector2(420, 90), "QUIT");
         var sound = Hud.Button(e, "sound1", canvas, Hud.TopRight, new Vector2(-90, -70), new Vector2(90, 90), "SoundOn");
         sound.Object.AddBehaviour(new SoundIcon());
         var ads = Hud.Toggle(e, "AdsToggle", canvas, Hud.TopLeft, new Vector2(130, -70), new Vector2(200, 56), "ADS", null,
             Settings.control?.AdsOn ?? true, 36f);
         ads.ValueChanged += on => Ads.AdControl.control?.SetPlayerWantsAds(on, bannerBelongsHere: true);
-        play.Color = help.Color = quit.Color = GameScene.ButtonBlue;
+        play.Color = help.Color = editor.Color = quit.Color = GameScene.ButtonBlue;
         // The way back from the title is the way out: Escape puts the focus on QUIT, Enter then quits.
         canvas.AddBehaviour(new FocusScope { First = play.Object, Back = () => navigator.Focus(quit.Object) });
         play.Clicked += start.ClickStart;
         quit.Clicked += start.Quit;
+        editor.Clicked += () => e.LoadScene(SceneNames.Editor);
         sound.Clicked += start.ToggleSound;
         start.CanvasStart = canvas;
         start.startButton = play.Object;

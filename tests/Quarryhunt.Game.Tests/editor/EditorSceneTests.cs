@@ -73,11 +73,25 @@ public class EditorSceneTests
     }
 
     [Fact]
-    public void EscapeGoesBackToTheTitle()
+    public void EscapeOpensTheMenuAndClosesItAgainAndTheMenuLeadsToTheTitle()
     {
-        var (w, _) = Open();
+        var (w, editor) = Open();
         using var __ = w;
         w.Engine.Input.Tap(Key.Escape);
+        w.Run(2);
+        Assert.True(editor.MenuOpen);
+        // A stroke on the grid under the menu paints nothing.
+        Click(w, At(w, new GridCell(3, 12)));
+        Assert.Equal(Tile.Empty, editor.Level[3, 12]);
+        w.Engine.Input.Tap(Key.Escape);
+        w.Run(2);
+        Assert.False(editor.MenuOpen);
+        Assert.Equal(SceneNames.Editor, w.Engine.ActiveScene);
+        w.Engine.Input.Tap(Key.Escape);
+        w.Run(2);
+        var title = (Button)w.Engine.Find("MenuTitle")!.Widget!;
+        title.Press();
+        title.Release(inside: true);
         w.Run(2);
         Assert.Equal(SceneNames.Start, w.Engine.ActiveScene);
     }
