@@ -276,6 +276,7 @@ public sealed class EditorControl : Behaviour
         Work.FileName = saved.FileName;
         CloseSaveBox();
         Work.Tell(Engine, "saved as " + saved.FileName + " in the levels folder");
+        Engine.Log.Write("editor: saved " + saved.FileName);
     }
 
     private void TypeTitle(InputState input)
@@ -423,6 +424,12 @@ public sealed class EditorControl : Behaviour
             ProgressBar.Active = proving;
             // Moved only every few ticks: the progress is read from another thread and changes by little.
             if (proving && Engine.Clock.FrameCount % 6 == 0) ProgressBar.Rect = EditorScene.ProgressRect(Work.Proof!.Progress.Fraction);
+        }
+        // Each proof's end is said once in the log (and so in the trace), for the player's scripts and tests.
+        if (Work.Proof is { IsDone: true, Report: { } ended } && !ReferenceEquals(ended, Work.LoggedReport))
+        {
+            Work.LoggedReport = ended;
+            Engine.Log.Write("editor: " + ended.Summary);
         }
         if (proving == shownProving && ReferenceEquals(report, shownReport)) return;
         shownProving = proving;

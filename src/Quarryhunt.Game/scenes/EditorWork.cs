@@ -31,6 +31,9 @@ public sealed class EditorWork
 
     public string? ProvedText { get; private set; }
 
+    /// <summary>The last proof whose end the log was told of: once each, whichever scene was showing.</summary>
+    public ProofReport? LoggedReport { get; set; }
+
     /// <summary>A line the editor shows for a while (a save, a refusal), and the frame it goes at.</summary>
     public string Notice { get; private set; } = "";
 
