@@ -24,10 +24,14 @@ public static class MyLevelsScreen
     /// <summary>A grid cell: the button and two rows under it, the title and the marks.</summary>
     public static readonly Vector2 CellSize = new(250f, 240f);
 
-    /// <summary>Damaged files named one a line, at most this many lines.</summary>
-    public const int MaxReportLines = 3;
+    /// <summary>Files named on the page with their messages; the rest are counted (the log names them all).</summary>
+    public const int ReportedFiles = 2;
 
-    private const float ReportLineHeight = 40f;
+    private const float ReportLineHeight = 36f;
+
+    // At the report's text size, what the narrowest canvas holds: a long message is broken
+    // between words rather than shrunk out of reach.
+    private const int ReportLineCharacters = 80;
 
     /// <summary>A button's object name carries its file name.</summary>
     public static string NameFor(string fileName) => "MyLevel (" + fileName + ")";
@@ -44,8 +48,8 @@ public static class MyLevelsScreen
         var report = ReportLines(listing);
         Warn(e, listing);
         for (var i = 0; i < report.Count; i++)
-            Hud.Label(e, "MyLevelsProblem", own, Hud.TopCentre, new Vector2(0, -30 - ReportLineHeight * i), new Vector2(1300, ReportLineHeight),
-                report[i], TextFit.Size(report[i], 30f, 1300f), TextAlign.Center, new Rgba(1f, 0.55f, 0.45f, 1f));
+            Hud.Label(e, "MyLevelsProblem", own, Hud.TopCentre, new Vector2(0, -30 - ReportLineHeight * i), new Vector2(1500, ReportLineHeight),
+                report[i], TextFit.Size(report[i], 30f, 1500f), TextAlign.Center, new Rgba(1f, 0.55f, 0.45f, 1f));
         if (listing.Levels.Count == 0)
             Hud.Label(e, "MyLevelsEmpty", own, Hud.Centre, new Vector2(0, 20), new Vector2(1300, 60), EmptyText, TextFit.Size(EmptyText, 44f, 1300f), TextAlign.Center, GameScene.Gold);
 
@@ -69,21 +73,21 @@ public static class MyLevelsScreen
         next.Clicked += page.Grid.NextPage;
     }
 
-    /// <summary>The lines that name what could not be read: the count and the first file's message, then one file a line.</summary>
+    /// <summary>
+    /// The page's lines on what could not be read: the count and the first file's message, the
+    /// second file's, each broken between words over at most three lines, then how many more.
+    /// </summary>
     public static List<string> ReportLines(MyLevelsListing listing)
     {
-        var lines = new List<string>();
-        if (listing.FolderProblem != null) lines.Add(listing.FolderProblem);
+        var entries = new List<string>();
+        if (listing.FolderProblem != null) entries.Add(listing.FolderProblem);
         var damaged = listing.Damaged;
-        for (var i = 0; i < damaged.Count && lines.Count < MaxReportLines; i++)
-        {
-            var line = i == 0
-                ? (damaged.Count == 1 ? "1 file could not be read: " : damaged.Count.ToString(CultureInfo.InvariantCulture) + " files could not be read: ") + damaged[i].Message
-                : damaged[i].Message;
-            var left = damaged.Count - i - 1;
-            if (lines.Count == MaxReportLines - 1 && left > 0) line += " (and " + left.ToString(CultureInfo.InvariantCulture) + " more)";
-            lines.Add(line);
-        }
+        for (var i = 0; i < damaged.Count && entries.Count < ReportedFiles; i++)
+            entries.Add(i > 0 ? damaged[i].Message
+                : (damaged.Count == 1 ? "1 file could not be read: " : damaged.Count.ToString(CultureInfo.InvariantCulture) + " files could not be read: ") + damaged[i].Message);
+        var lines = entries.SelectMany(e => TextFit.Lines(e, ReportLineCharacters).Take(3)).ToList();
+        var told = entries.Count - (listing.FolderProblem != null ? 1 : 0);
+        if (damaged.Count > told) lines.Add("and " + (damaged.Count - told).ToString(CultureInfo.InvariantCulture) + " more: see the log");
         return lines;
     }
 

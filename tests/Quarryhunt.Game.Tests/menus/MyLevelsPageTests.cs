@@ -56,6 +56,7 @@ public class MyLevelsPageTests
         { ["b-tower.txt", "a-cave.txt", "bad.txt"], ["a-cave.txt", "b-tower.txt"], ["a cave", "b tower"], ["1 file could not be read: bad.txt line 3 column 3 (cell [2,2])"], false },
         { [], [], [], [], true },
         { ["bad.txt", "worse.txt"], [], [], ["2 files could not be read: bad.txt line 3", "worse.txt line 17: more than 16 rows"], true },
+        { ["bad.txt", "c-worst.txt", "worse.txt"], [], [], ["3 files could not be read: bad.txt line 3", "c-worst.txt line 1", "and 1 more: see the log"], true },
     };
 
     [Theory]
@@ -68,6 +69,7 @@ public class MyLevelsPageTests
             ["b-tower.txt"] = FileText(Tower),
             ["bad.txt"] = "\n\n  ?\n",
             ["worse.txt"] = string.Concat(Enumerable.Repeat("#\n", 17)),
+            ["c-worst.txt"] = new string('#', 29) + "\n",
         };
         var log = new List<string>();
         using var world = WithFiles(files.ToDictionary(f => f, f => texts[f]), log);
@@ -81,9 +83,16 @@ public class MyLevelsPageTests
         Assert.Equal(listed.Select(MyLevelsScreen.NameFor), buttons.Select(b => b.Name));
         Assert.Equal(titles, buttons.Select(b => Text(b.Part("LevelTitle"))));
         Assert.Equal(listed.Select(OwnThumbnail.SpriteName), buttons.Select(b => ((Button)b.Widget!).SpriteName));
-        var lines = Shown(world, "MyLevelsProblem").Select(Text).ToList();
-        Assert.Equal(report.Length, lines.Count);
-        for (var i = 0; i < report.Length; i++) Assert.StartsWith(report[i], lines[i]);
+        // The report's lines read as its messages in turn, however they are broken.
+        var said = string.Join(" ", Shown(world, "MyLevelsProblem").Select(Text));
+        Assert.Equal(report.Length == 0, said.Length == 0);
+        var at = 0;
+        foreach (var part in report)
+        {
+            var found = said.IndexOf(part, at, StringComparison.Ordinal);
+            Assert.True(found >= 0, $"\"{part}\" is not in \"{said[at..]}\"");
+            at = found + part.Length;
+        }
         Assert.Equal(empty, Shown(world, "MyLevelsEmpty").Any(o => Text(o) == MyLevelsScreen.EmptyText));
         var damaged = files.Where(f => !listed.Contains(f)).ToArray();
         Assert.Equal(damaged, log.Where(l => l.StartsWith("warning: my level ", StringComparison.Ordinal)).Select(l => l.Split(' ')[3]));
