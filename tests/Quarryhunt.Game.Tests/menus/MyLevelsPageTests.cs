@@ -2,6 +2,7 @@ using Quarryhunt.Game.Editor;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Scenes;
+using Quarryhunt.Game.Tests.Controls;
 using Quarryhunt.Game.Tests.Runner;
 using Quarryhunt.Platform.Input;
 using Quarryhunt.Platform.Scenes;
@@ -50,10 +51,19 @@ public class MyLevelsPageTests
         world.Run(2);
     }
 
+    /// <summary>A click on the button beside the page count, which leads to the other page.</summary>
+    private static void ClickPageButton(TestWorld world)
+    {
+        var (x, y) = world.WidgetCentre("MyLevelsButton");
+        world.Engine.PointerDown(x, y);
+        world.Engine.PointerUp(x, y);
+        world.Run(2);
+    }
+
     public static TheoryData<string[], string[], string[], string[], bool> Listings => new()
     {
         // files, levels listed, titles under them, report lines on the page, whether it says how to make one
-        { ["b-tower.txt", "a-cave.txt", "bad.txt"], ["a-cave.txt", "b-tower.txt"], ["a cave", "b tower"], ["1 file could not be read: bad.txt line 3 column 3 (cell [2,2])"], false },
+        { ["b-tower.txt", "a-cave.txt", "bad.txt"], ["a-cave.txt", "b-tower.txt"], ["a cave", "b tower"], ["1 file could not be read: bad.txt line 3 column 3 (cell [2,2])", "unknown symbol '?'; the symbols are space # @ H - X S $ 0 &"], false },
         { [], [], [], [], true },
         { ["bad.txt", "worse.txt"], [], [], ["2 files could not be read: bad.txt line 3", "worse.txt line 17: more than 16 rows"], true },
         { ["bad.txt", "c-worst.txt", "worse.txt"], [], [], ["3 files could not be read: bad.txt line 3", "c-worst.txt line 1", "and 1 more: see the log"], true },
@@ -97,12 +107,15 @@ public class MyLevelsPageTests
         var damaged = files.Where(f => !listed.Contains(f)).ToArray();
         Assert.Equal(damaged, log.Where(l => l.StartsWith("warning: my level ", StringComparison.Ordinal)).Select(l => l.Split(' ')[3]));
 
-        // Back to the shipped levels the same way.
-        world.Engine.Input.Tap(Key.M);
-        world.Run(2);
+        // Back to the shipped levels with the pointer, and to MY LEVELS again.
+        Assert.Equal(MyLevelsPage.ToShippedText, Text(Shown(world, "MyLevelsButtonText").Single()));
+        ClickPageButton(world);
         Assert.False(page.Shown);
         Assert.True(world.Engine.Objects.Single(o => o.Name == "LevelGrid").ActiveInHierarchy);
         Assert.Empty(Shown(world, "MyLevelsProblem"));
+        Assert.Equal((MyLevelsPage.ShippedTitle, MyLevelsPage.ToOwnText), (Text(Shown(world, "SelectText").Single()), Text(Shown(world, "MyLevelsButtonText").Single())));
+        ClickPageButton(world);
+        Assert.True(page.Shown);
     }
 
     /// <summary>A result shows only for the level as it was when it was earned: a file edited since shows none.</summary>
