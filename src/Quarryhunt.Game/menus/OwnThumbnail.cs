@@ -14,8 +14,13 @@ namespace Quarryhunt.Game.Menus;
 /// </summary>
 public static class OwnThumbnail
 {
-    /// <summary>The sprite name of a level file's thumbnail: a colon is in no level number and in no level file's name.</summary>
-    public static string SpriteName(string fileName) => "my-level:" + fileName;
+    /// <summary>
+    /// The sprite name of a level file's thumbnail: a colon is in no level number and in no level
+    /// file's name. It carries the level text's hash, because the window keeps a sprite's texture
+    /// by its name: a file edited since gets a picture of its own.
+    /// </summary>
+    public static string SpriteName(string fileName, string levelText) =>
+        "my-level:" + fileName + ":" + MyLevelResults.HashOf(levelText)[..16];
 
     public const int Width = CaptureLevelImagesPicture.Width, Height = CaptureLevelImagesPicture.Height;
 

@@ -105,7 +105,7 @@ public static class MyLevelsScreen
     {
         var o = e.CreateEmpty(NameFor(level.FileName), parent: grid);
         o.Rect = RectTransform.Anchored(Hud.TopLeft, new Vector2(0f, 1f), Vector2.Zero, LevelSelectScreen.ButtonSize);
-        var sprite = OwnThumbnail.SpriteName(level.FileName);
+        var sprite = OwnThumbnail.SpriteName(level.FileName, level.Level.ToText());
         var cells = level.Level;
         var sprites = e.Sprites;
         // Drawn when the button is first drawn; a page that is never shown draws none.

@@ -92,7 +92,8 @@ public class MyLevelsPageTests
         var buttons = page.Grid!.Object.Children;
         Assert.Equal(listed.Select(MyLevelsScreen.NameFor), buttons.Select(b => b.Name));
         Assert.Equal(titles, buttons.Select(b => Text(b.Part("LevelTitle"))));
-        Assert.Equal(listed.Select(OwnThumbnail.SpriteName), buttons.Select(b => ((Button)b.Widget!).SpriteName));
+        var cells = new Dictionary<string, string> { ["a-cave.txt"] = Quick, ["b-tower.txt"] = Tower };
+        Assert.Equal(listed.Select(f => OwnThumbnail.SpriteName(f, cells[f])), buttons.Select(b => ((Button)b.Widget!).SpriteName));
         // The report's lines read as its messages in turn, however they are broken.
         var said = string.Join(" ", Shown(world, "MyLevelsProblem").Select(Text));
         Assert.Equal(report.Length == 0, said.Length == 0);

@@ -61,4 +61,15 @@ public class OwnThumbnailTests
             for (var x = 0; x < 8; x++)
                 Assert.Equal(HalvedPixel(Sprite("ground"), x, y, 12), picture[13 * 8 + x, 128 + y]);
     }
+
+    /// <summary>The window keeps a texture by its sprite's name: an edited level must not be shown with its old picture, nor any as a shipped level's.</summary>
+    [Fact]
+    public void AnEditedLevelHasAThumbnailNameOfItsOwnThatNoLevelNumberHas()
+    {
+        var before = OwnThumbnail.SpriteName("cave.txt", Levels.Draw("&$"));
+        var after = OwnThumbnail.SpriteName("cave.txt", Levels.Draw("& $"));
+        Assert.NotEqual(before, after);
+        Assert.Equal(before, OwnThumbnail.SpriteName("cave.txt", Levels.Draw("&$")));
+        Assert.All(new[] { before, after }, n => Assert.False(int.TryParse(n, out _)));
+    }
 }
