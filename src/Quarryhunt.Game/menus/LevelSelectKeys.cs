@@ -8,13 +8,16 @@ namespace Quarryhunt.Game.Menus;
 /// <summary>
 /// The level select's own keys, beside the focus that works every menu (the arrows move the
 /// grid's selection through it, Enter plays, Escape goes back): Page Up and Page Down, or the
-/// gamepad's shoulder buttons, turn the page. It also keeps the selection's highlight and the
+/// gamepad's shoulder buttons, turn the page; M switches to the MY LEVELS page and back. It also keeps the selection's highlight and the
 /// page count on screen.
 /// </summary>
 public sealed class LevelSelectKeys : Behaviour
 {
     public StartControl? Controller;
     public PagedGrid? Grid;
+
+    /// <summary>The MY LEVELS page, which M shows and hides; the page keys turn the page shown.</summary>
+    public MyLevelsPage? MyLevels;
 
     /// <summary>The highlight behind the selected button; it moves from button to button.</summary>
     public SceneObject? Selection;
@@ -51,8 +54,11 @@ public sealed class LevelSelectKeys : Behaviour
         }
         else if (Controller?.CanvasLevel is { Active: true } && Grid != null)
         {
-            if (input.WasPressed(Key.PageUp) || input.Gamepad.WasPressed(GamepadButton.LeftShoulder)) Grid.PreviousPage();
-            if (input.WasPressed(Key.PageDown) || input.Gamepad.WasPressed(GamepadButton.RightShoulder)) Grid.NextPage();
+            // In developer mode M is the store screenshot of the menu; the page button still works.
+            if (MyLevels != null && input.WasPressed(MyLevelsPage.SwitchKey) && Settings.control is not { DeveloperMode: true }) MyLevels.SwitchPage();
+            var grid = MyLevels is { Shown: true, Grid: { } own } ? own : Grid;
+            if (input.WasPressed(Key.PageUp) || input.Gamepad.WasPressed(GamepadButton.LeftShoulder)) grid.PreviousPage();
+            if (input.WasPressed(Key.PageDown) || input.Gamepad.WasPressed(GamepadButton.RightShoulder)) grid.NextPage();
         }
         ShowPageText();
     }

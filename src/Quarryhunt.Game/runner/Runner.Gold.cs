@@ -77,7 +77,18 @@ public sealed partial class Runner
             settings.SetGotGuard(settings.Level, level.gotGuardCount);
             settings.Save();
         }
+        else if (level is { Own: { Kind: Scenes.OwnPlayKind.MyLevel, FileName: { } file } own, Settings: { CanSaveProgress: true } })
+            RecordOwnCompletion(file, own.LevelText, level.gotGuardCount);
         yield return Wait.ForSeconds(NextLevelDelay);
         Level?.NextLevel();
+    }
+
+    // One of the player's levels keeps its best in my-levels.json, and only where the data
+    // folder is in use: a run whose progress cannot be saved writes nothing there either.
+    private void RecordOwnCompletion(string file, string levelText, int guards)
+    {
+        var folder = Engine.Storage.Directory;
+        if (!Directory.Exists(folder)) return;
+        Editor.MyLevelResults.RecordCompletion(folder, file, levelText, guards, Engine.Log);
     }
 }

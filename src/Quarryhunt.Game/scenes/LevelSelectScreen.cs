@@ -10,7 +10,9 @@ namespace Quarryhunt.Game.Scenes;
 /// <summary>
 /// The level-select canvas: a header with the way back, the completed count and the sound
 /// button; below it the level panel, a paged grid of thumbnail buttons with arrows to turn the
-/// pages. Its bottom edge is lifted clear of the banner when the level select shows.
+/// pages. Its bottom edge is lifted clear of the banner when the level select shows. The same
+/// panel holds the MY LEVELS page (<see cref="MyLevelsScreen"/>), shown instead of the shipped
+/// levels by the button beside the page count or the M key.
 /// </summary>
 public static class LevelSelectScreen
 {
@@ -30,7 +32,7 @@ public static class LevelSelectScreen
         canvas.Active = false;
 
         var back = Hud.TextButton(e, "BackButton", canvas, Hud.TopLeft, new Vector2(150, -70), new Vector2(220, 90), "BACK");
-        Hud.Label(e, "SelectText", canvas, Hud.TopCentre, new Vector2(0, -70), new Vector2(700, 80), "SELECT LEVEL", 64f, TextAlign.Center, GameScene.Gold);
+        var title = Hud.Label(e, "SelectText", canvas, Hud.TopCentre, new Vector2(0, -70), new Vector2(700, 80), "SELECT LEVEL", 64f, TextAlign.Center, GameScene.Gold);
         Hud.Label(e, "CompletedCaption", canvas, Hud.TopRight, new Vector2(-430, -70), new Vector2(340, 60), "COMPLETED", 40f, TextAlign.Right);
         start.CompletedCount = Hud.Label(e, "CompletedCount", canvas, Hud.TopRight, new Vector2(-180, -70), new Vector2(120, 60), "0", 40f, TextAlign.Left, GameScene.Gold);
         var sound = Hud.Button(e, "sound2", canvas, Hud.TopRight, new Vector2(-70, -70), new Vector2(90, 90), "SoundOn");
@@ -68,9 +70,21 @@ public static class LevelSelectScreen
         previous.Clicked += grid.PreviousPage;
         next.Clicked += grid.NextPage;
 
+        var page = new MyLevelsPage { Title = title };
+        page.ShippedParts.AddRange([previous.Object, next.Object, pageText.Object, gridObject]);
+        MyLevelsScreen.SetUp(e, panel, page);
+        // Beside the page count, on both pages: the way to the other one.
+        var toggle = Hud.TextButton(e, "MyLevelsButton", panel, Vector2.Zero, new Vector2(230, 36), new Vector2(400, 60), MyLevelsPage.ToOwnText);
+        toggle.Color = GameScene.ButtonBlue;
+        toggle.Clicked += page.SwitchPage;
+        page.Toggle = toggle.Object;
+        page.ToggleText = toggle.Object.Children[0].Widget as TextLabel;
+        if (page.ToggleText != null) page.ToggleText.Size = 36f;
+
         start.CanvasLevel = canvas;
-        canvas.AddBehaviour(new FocusScope { First = gridObject, Back = start.GoStart });
-        return new LevelSelectKeys { Controller = start, Grid = grid, Selection = selection, PageText = pageText };
+        page.Scope = canvas.AddBehaviour(new FocusScope { First = gridObject, Back = start.GoStart });
+        canvas.AddBehaviour(page);
+        return new LevelSelectKeys { Controller = start, Grid = grid, Selection = selection, PageText = pageText, MyLevels = page };
     }
 
     /// <summary>
