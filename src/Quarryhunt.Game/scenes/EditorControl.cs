@@ -188,6 +188,8 @@ public sealed class EditorControl : Behaviour
         }
         var text = Level.ToText();
         Work.StartProof(ProofJob.Start(text, Work.FileName ?? ProofJob.UnsavedLevelFile), text);
+        // The proof's own line takes the place of whatever was said before.
+        Work.Tell(Engine, "", 0);
     }
 
     /// <summary>Watches the proof of the level as it stands, at 1, 2 or 4 times the game's speed.</summary>
@@ -274,6 +276,7 @@ public sealed class EditorControl : Behaviour
         }
         Work.Title = typed;
         Work.FileName = saved.FileName;
+        RecordProof();
         CloseSaveBox();
         Work.Tell(Engine, "saved as " + saved.FileName + " in the levels folder");
         Engine.Log.Write("editor: saved " + saved.FileName);
@@ -434,6 +437,7 @@ public sealed class EditorControl : Behaviour
         if (proving == shownProving && ReferenceEquals(report, shownReport)) return;
         shownProving = proving;
         shownReport = report;
+        RecordProof();
         foreach (var label in ProveLabels) label.Text = proving ? "CANCEL" : label == ProveLabels[0] ? "PROVE" : "PROVE  F6";
         IReadOnlyList<string> lines = proving ? ["proving..."] : report == null ? ["not proven yet: PROVE (F6) tries it"] : TextFit.Lines(report.Summary, 40);
         for (var i = 0; i < MenuProof.Length; i++) MenuProof[i].Text = i < lines.Count ? lines[i] : "";
@@ -443,6 +447,13 @@ public sealed class EditorControl : Behaviour
             watch.Enabled = report is { Outcome: ProofOutcome.Proven };
             watch.Color = watch.Enabled ? GameScene.ButtonBlue : new Rgba(0.25f, 0.26f, 0.3f, 1f);
         }
+    }
+
+    // A saved level proven as it stands carries the mark on the MY LEVELS page.
+    private void RecordProof()
+    {
+        if (Work.CurrentReport is { Outcome: ProofOutcome.Proven } report && Work.FileName is { } file)
+            MyLevelResults.SetProven(Engine.Storage.Directory, file, Level.ToText(), report.Frames, Engine.Log);
     }
 
     private string StatusLine()

@@ -176,6 +176,8 @@ public class EditorPlayTestTests
     {
         var (w, editor) = Open(QuickWin);
         using var _ = w;
+        Control(w, Key.S);
+        Tap(w, Key.Enter);
         Tap(w, Key.F6);
         Assert.NotNull(editor.Work.Proof);
         var report = editor.Work.Proof!.Wait();
@@ -183,6 +185,9 @@ public class EditorPlayTestTests
         Assert.Equal(ProofOutcome.Proven, report.Outcome);
         Assert.StartsWith("proven: won in " + report.Frames + " frames", editor.Status);
         Assert.Same(report, editor.Work.CurrentReport);
+        // The saved level is marked proven for the MY LEVELS page.
+        var results = MyLevelResults.Load(w.DataDirectory, w.Engine.Log);
+        Assert.Equal(report.Frames, results.For("my-level-1.txt", QuickWin)!.ProvenFrames);
         // An edit makes the proof one of another level.
         Tap(w, Key.D2, Key.Space);
         Assert.Null(editor.Work.CurrentReport);
