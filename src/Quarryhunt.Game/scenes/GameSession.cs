@@ -98,6 +98,9 @@ public sealed class GameSession
         watch.AfterPlayerTick();
     }
 
+    /// <summary>Ends a replay being watched, if any, without loading the return scene: the run is ending.</summary>
+    public void StopWatching() => watch.EndNow();
+
     /// <summary>Runs frame ticks back to back until <paramref name="frames"/> have run or the app quits.</summary>
     public void Run(long frames)
     {

@@ -87,6 +87,12 @@ public sealed class WatchHost
         player.MakeCurrent();
     }
 
+    /// <summary>Ends the replay being watched, if any, and goes nowhere: the player's run is ending.</summary>
+    public void EndNow()
+    {
+        if (Watched != null) End(stopped: true, returnScene: null);
+    }
+
     private static bool Completed(Engine e)
     {
         var events = e.Frame.Events;

@@ -15,7 +15,8 @@ namespace Quarryhunt.Game.Scenes;
 /// </summary>
 public static class WatchScene
 {
-    private static readonly Rgba Backing = new(0.05f, 0.05f, 0.09f, 0.92f);
+    // The replay's own top bar colour, opaque: what lies under the controls does not show through.
+    private static readonly Rgba Backing = new(0.05f, 0.05f, 0.09f, 1f);
     private static readonly Rgba Mark = new(0.9f, 0.25f, 0.2f, 1f);
 
     /// <summary>The colour of the speed chosen; the others keep the menus' blue.</summary>
@@ -27,8 +28,8 @@ public static class WatchScene
         var hud = e.CreateEmpty("WatchCanvas");
 
         var left = Hud.Image(e, "WatchMarkBacking", hud, Hud.TopLeft, new Vector2(280, -57), new Vector2(560, 114), "panel", Backing);
-        Hud.Label(e, "WatchMark", left.Object, Hud.Centre, new Vector2(0, 22), new Vector2(520, 56), "REPLAY", 48f, TextAlign.Left, Mark);
-        Hud.Label(e, "WatchCaption", left.Object, Hud.Centre, new Vector2(0, -28), new Vector2(520, 40), request?.Caption ?? "", 28f, TextAlign.Left, GameScene.Gold);
+        Hud.Label(e, "WatchMark", left.Object, Hud.Centre, new Vector2(0, 20), new Vector2(520, 60), "REPLAY", 54f, TextAlign.Left, Mark);
+        Hud.Label(e, "WatchCaption", left.Object, Hud.Centre, new Vector2(0, -32), new Vector2(520, 40), request?.Caption ?? "", 36f, TextAlign.Left, GameScene.Gold);
 
         var right = Hud.Image(e, "WatchControlsBacking", hud, Hud.TopRight, new Vector2(-205, -57), new Vector2(410, 114), "panel", Backing);
         var speeds = new Button[Watching.Speeds.Length];
