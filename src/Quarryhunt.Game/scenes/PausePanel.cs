@@ -12,9 +12,10 @@ namespace Quarryhunt.Game.Scenes;
 
 /// <summary>
 /// The pause panel: the whole screen dimmed, and in front a dark box with RESUME, RETRY, MENU and,
-/// on a level of the table that comes with solutions, WATCH SOLUTION; and the options: control style, control size, when the on-screen controls show, the view and
-/// advertisements. The box is 600 units wide, so it fits the narrowest window (a phone held
-/// upright is about 608 units across) and the 1080 units of any window's height.
+/// on a level of a table that comes with solutions, WATCH SOLUTION; and the options: control
+/// style, control size, when the on-screen controls show, the view and advertisements. The box
+/// is 600 units wide, so it fits the narrowest window (a phone held upright is about 608 units
+/// across) and the 1080 units of any window's height.
 /// </summary>
 public static class PausePanel
 {
@@ -35,6 +36,7 @@ public static class PausePanel
         box.SetWidget(new Image("panel") { Color = BoxColor });
 
         Hud.Label(e, "PausedText", box, Hud.Centre, new Vector2(0, 385), new Vector2(500, 60), "PAUSED", 56f, TextAlign.Center, GameScene.Gold);
+        // Four buttons 64 units high, 72 apart, fit between the title and the options.
         var resume = MenuButton(e, box, "ResumeButton", 315, "RESUME");
         var retry = MenuButton(e, box, "RetryButton", 243, "RETRY");
         var menu = MenuButton(e, box, "MenuButton", 171, "MENU");
