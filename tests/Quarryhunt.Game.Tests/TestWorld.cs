@@ -71,6 +71,8 @@ public sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
+        // A replay still being watched goes with its data folder.
+        Session.StopWatching();
         if (OwnsData && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }
