@@ -30,6 +30,12 @@ public sealed partial class Engine
 
     public static Engine? CurrentOrNull => current;
 
+    /// <summary>
+    /// Makes this the engine running on this thread between ticks, for a host that ticks another
+    /// engine on the same thread (a replay watched in the window) and hands the thread back.
+    /// </summary>
+    public void MakeCurrent() => current = this;
+
     public GameClock Clock { get; } = new();
     public RandomSource Random { get; }
     public DebugLog Log { get; }

@@ -16,7 +16,8 @@ public sealed class TestWorld : IDisposable
 
     public TestWorld(IReadOnlyList<string> levels, int? level = 1, string startScene = SceneNames.Game,
         string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false, Quarryhunt.Game.Ads.AdSettings? ads = null, bool preferences = false,
-        IReadOnlyList<string>? titles = null, IReadOnlyDictionary<int, string>? hints = null, string? editorLevel = null)
+        IReadOnlyList<string>? titles = null, IReadOnlyDictionary<int, string>? hints = null, string? solutions = null,
+        string? editorLevel = null)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quarryhunt-test-" + Guid.NewGuid().ToString("N"));
         OwnsData = dataDirectory == null;
@@ -26,6 +27,7 @@ public sealed class TestWorld : IDisposable
             Hints = hints ?? new Dictionary<int, string>(),
             Ads = ads ?? Quarryhunt.Game.Ads.AdSettings.Off,
             HouseAds = new Quarryhunt.Game.Ads.HouseAds(new[] { "banner" }, new[] { "panel" }),
+            SolutionsFolder = solutions,
         }, new SessionOptions
         {
             Seed = seed,
@@ -71,6 +73,8 @@ public sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
+        // A replay still being watched goes with its data folder.
+        Session.StopWatching();
         if (OwnsData && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }

@@ -16,6 +16,9 @@ public static class ContentPaths
     public static string Font => Path.Combine(Root, "font", "font.txt");
     public static string Audio => Path.Combine(Root, "audio");
 
+    /// <summary>The shipped levels' solutions, <c>NNN.in</c> for level N.</summary>
+    public static string Solutions => Path.Combine(Root, "solutions");
+
     private static string Find()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "content");

@@ -81,8 +81,24 @@ public sealed class GameContent
             Hints = hints.GetAwaiter().GetResult(),
             Ads = Quarryhunt.Game.Ads.AdSettings.Load(),
             HouseAds = Quarryhunt.Game.Ads.HouseAds.Load(),
+            SolutionsFolder = ContentPaths.Solutions,
         };
     }
+
+    /// <summary>
+    /// The folder of the table's solutions (<c>NNN.in</c> for level N), null for a table that has
+    /// none (one a test or a tool made up): the pause panel offers a level's solution only then.
+    /// </summary>
+    public string? SolutionsFolder { get; init; }
+
+    // Levels whose text was replaced by a file: the table's solution is not theirs.
+    private IReadOnlySet<int> replacedLevels = new HashSet<int>();
+
+    /// <summary>Where the solution of a level of this table is, or null when it has none to offer.</summary>
+    public string? SolutionPathOf(int level) =>
+        SolutionsFolder == null || level < 1 || level > Levels.Count || replacedLevels.Contains(level)
+            ? null
+            : Tools.Solver.SolutionFile.PathFor(SolutionsFolder, level);
 
     /// <summary>The same content with one level's text replaced (a level given as a file).</summary>
     public GameContent WithLevel(int level, string text)
@@ -94,8 +110,18 @@ public sealed class GameContent
         // The table's name and lesson belong to the table's level, not to the file played instead.
         if (level >= 1 && level <= titles.Length) titles[level - 1] = "";
         hints.Remove(level);
-        return new GameContent(levels, Sprites, Sounds, thumbnails) { Titles = titles, Hints = hints, Ads = Ads, HouseAds = HouseAds };
+        var replaced = new HashSet<int>(replacedLevels) { level };
+        return new GameContent(levels, Sprites, Sounds, thumbnails)
+        {
+            Titles = titles, Hints = hints, Ads = Ads, HouseAds = HouseAds, SolutionsFolder = SolutionsFolder, replacedLevels = replaced,
+        };
     }
+
+    /// <summary>
+    /// The same sprites and sounds over another level table, as a replay plays it: no names,
+    /// lessons, thumbnails, advertisements or solutions, which belong to the table shipped.
+    /// </summary>
+    public GameContent WithLevels(IReadOnlyList<string> levels) => new(levels, Sprites, Sounds);
 
     /// <summary>Hands sprites and clips to an engine, so objects can look them up by name.</summary>
     public void InstallInto(Engine engine)

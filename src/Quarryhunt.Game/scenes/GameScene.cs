@@ -70,7 +70,7 @@ public static class GameScene
         var sound = Hud.Button(e, "SoundButton", hud, Hud.TopRight, new Vector2(-200, -55), new Vector2(80, 80), "SoundOn");
         var pause = Hud.Button(e, "PauseButton", hud, Hud.TopRight, new Vector2(-90, -55), new Vector2(80, 80), "pause");
 
-        var pausePanel = PausePanel.SetUp(e, hud, levelData);
+        var pausePanel = PausePanel.SetUp(e, hud, levelData, content);
 
         var completed = e.CreateEmpty("LevelCompleted", parent: hud);
         completed.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, new Vector2(800, 220));

@@ -57,6 +57,8 @@ public sealed class GameSession
             if (options.Developer) e.CreateEmpty("screencapture").AddBehaviour(new StoreScreenshotKeys());
         });
         Engine.Scenes.Add(SceneNames.Editor, e => EditorScene.SetUp(e, content, options.EditorLevelText, First));
+        Engine.Scenes.Add(SceneNames.Watch, WatchScene.SetUp);
+        watch = new WatchHost(Engine, content, options.Audio);
         // Without a window, pictures are drawn in software; the window brings its own capture.
         Engine.Capture = headlessCapture;
         Engine.LoadScene(options.StartScene);
@@ -68,6 +70,20 @@ public sealed class GameSession
 
     public long Frame => Engine.Clock.FrameCount;
 
+    /// <summary>The engine whose picture the window shows: the replay's while one is watched, else this session's.</summary>
+    public Engine Shown => watch.Watched?.Engine ?? Engine;
+
+    /// <summary>While a replay is watched, this session's engine, whose widgets (the replay's controls) go over its picture; else null.</summary>
+    public Engine? Overlay => watch.Watched != null ? Engine : null;
+
+    /// <summary>The replay being watched, null when none is.</summary>
+    public GameSession? Watched => watch.Watched;
+
+    /// <summary>How the last replay watched ended, null before the first.</summary>
+    public WatchOutcome? LastWatch => watch.LastOutcome;
+
+    private readonly WatchHost watch;
+
     private readonly CaptureLevelImagesScreen headlessCapture = new();
     private readonly LocalAdProvider? provider;
     private readonly bool waitForAds;
@@ -78,7 +94,12 @@ public sealed class GameSession
         Engine.Tick();
         if (ReferenceEquals(Engine.Capture, headlessCapture)) headlessCapture.AfterTick(Engine);
         Trace?.WriteFrame(Engine);
+        // Outside this engine's tick: the replay is an engine of its own, ticked on this thread.
+        watch.AfterPlayerTick();
     }
+
+    /// <summary>Ends a replay being watched, if any, without loading the return scene: the run is ending.</summary>
+    public void StopWatching() => watch.EndNow();
 
     /// <summary>Runs frame ticks back to back until <paramref name="frames"/> have run or the app quits.</summary>
     public void Run(long frames)

@@ -11,10 +11,11 @@ using Quarryhunt.Platform.Ui;
 namespace Quarryhunt.Game.Scenes;
 
 /// <summary>
-/// The pause panel: the whole screen dimmed, and in front a dark box with RESUME, RETRY and MENU
-/// and the options: control style, control size, when the on-screen controls show, the view and
-/// advertisements. The box is 600 units wide, so it fits the narrowest window (a phone held
-/// upright is about 608 units across) and the 1080 units of any window's height.
+/// The pause panel: the whole screen dimmed, and in front a dark box with RESUME, RETRY, MENU and,
+/// on a level of a table that comes with solutions, WATCH SOLUTION; and the options: control
+/// style, control size, when the on-screen controls show, the view and advertisements. The box
+/// is 600 units wide, so it fits the narrowest window (a phone held upright is about 608 units
+/// across) and the 1080 units of any window's height.
 /// </summary>
 public static class PausePanel
 {
@@ -25,7 +26,7 @@ public static class PausePanel
     private const float CaptionSize = 30f, ChoiceSize = 28f, ChoiceHeight = 48f;
 
     /// <summary>Builds the panel, hidden; returns the object shown while the game is paused.</summary>
-    public static SceneObject SetUp(Engine e, SceneObject hud, LevelData levelData)
+    public static SceneObject SetUp(Engine e, SceneObject hud, LevelData levelData, GameContent content)
     {
         var panel = e.CreateEmpty("PausePanel", parent: hud);
         panel.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
@@ -34,10 +35,17 @@ public static class PausePanel
         box.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, BoxSize);
         box.SetWidget(new Image("panel") { Color = BoxColor });
 
-        Hud.Label(e, "PausedText", box, Hud.Centre, new Vector2(0, 370), new Vector2(500, 70), "PAUSED", 56f, TextAlign.Center, GameScene.Gold);
-        var resume = MenuButton(e, box, "ResumeButton", 285, "RESUME");
-        var retry = MenuButton(e, box, "RetryButton", 195, "RETRY");
-        var menu = MenuButton(e, box, "MenuButton", 105, "MENU");
+        Hud.Label(e, "PausedText", box, Hud.Centre, new Vector2(0, 385), new Vector2(500, 60), "PAUSED", 56f, TextAlign.Center, GameScene.Gold);
+        // Four buttons 64 units high, 72 apart, fit between the title and the options.
+        var resume = MenuButton(e, box, "ResumeButton", 315, "RESUME");
+        var retry = MenuButton(e, box, "RetryButton", 243, "RETRY");
+        var menu = MenuButton(e, box, "MenuButton", 171, "MENU");
+        // The player's own level has no solution of the table's; a table with none offers none.
+        if (levelData.Own == null && content.SolutionPathOf(SolutionWatch.LevelPlayed(e)) != null)
+        {
+            var watch = MenuButton(e, box, "WatchSolutionButton", 99, "WATCH SOLUTION");
+            watch.Clicked += () => SolutionWatch.Start(e, content, SolutionWatch.LevelPlayed(e));
+        }
         ControlOptions(e, box, levelData);
         var settings = Settings.control;
         ControlsChoice(e, box, settings);
@@ -63,7 +71,7 @@ public static class PausePanel
     // Light text on the menus' blue: the labels read on any screen.
     private static Button MenuButton(Engine e, SceneObject box, string name, float y, string text)
     {
-        var button = Hud.TextButton(e, name, box, Hud.Centre, new Vector2(0, y), new Vector2(400, 76), text);
+        var button = Hud.TextButton(e, name, box, Hud.Centre, new Vector2(0, y), new Vector2(400, 64), text);
         button.Color = GameScene.ButtonBlue;
         return button;
     }

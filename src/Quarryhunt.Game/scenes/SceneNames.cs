@@ -9,6 +9,9 @@ public static class SceneNames
     /// <summary>The level editor.</summary>
     public const string Editor = "Editor";
 
+    /// <summary>A replay watched in the window: only its controls; the run itself is another engine's.</summary>
+    public const string Watch = "Watch";
+
     /// <summary>The thumbnail tool's scene, run by the capture-thumbnails command.</summary>
     public const string Capture = "CaptureLevelImages";
 }

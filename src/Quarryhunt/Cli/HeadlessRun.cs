@@ -12,6 +12,7 @@ public static class HeadlessRun
         using var trace = Session.OpenTrace(options, stdout);
         session.Trace = trace;
         session.Run(options.Frames ?? 0);
+        session.StopWatching();
         return CommandLine.ExitOk;
     }
 }

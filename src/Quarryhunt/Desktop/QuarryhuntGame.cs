@@ -119,10 +119,11 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         window!.Update(keyboard, settings);
         // Read each frame: the view mode can change from the pause panel at any time.
         layout = Layout(settings?.View ?? openingView);
-        engine.Screen.Width = layout.View.Width;
-        engine.Screen.Height = layout.View.Height;
         var pp = GraphicsDevice.PresentationParameters;
-        engine.Screen.SideMargin = layout.SideMargin(pp.BackBufferWidth, pp.BackBufferHeight, LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
+        var margin = layout.SideMargin(pp.BackBufferWidth, pp.BackBufferHeight, LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
+        FitScreen(engine, margin);
+        // A replay being watched is drawn in the same view as the player's screen.
+        if (session.Watched is { } watched) FitScreen(watched.Engine, margin);
         var due = pacer.Due(IsFixedTimeStep, gameTime.ElapsedGameTime);
         if (due > 0) PollInput(engine, keyboard);
         for (var i = 0; i < due && !finishing; i++)
@@ -131,6 +132,13 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
             if (engine.QuitRequested || (Options.Frames is { } frames && session.Frame >= frames)) finishing = true;
         }
         base.Update(gameTime);
+    }
+
+    private void FitScreen(Engine engine, float sideMargin)
+    {
+        engine.Screen.Width = layout.View.Width;
+        engine.Screen.Height = layout.View.Height;
+        engine.Screen.SideMargin = sideMargin;
     }
 
     private void PollInput(Engine engine, KeyboardState keyboard)
@@ -176,7 +184,10 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     {
         if (session == null || renderer == null || batch == null) return;
         var pp = GraphicsDevice.PresentationParameters;
-        renderer.Draw(session.Engine, layout, pp.BackBufferWidth, pp.BackBufferHeight);
+        // While a replay is watched its picture is shown, and only the player's widgets (the
+        // replay's controls) over it; the player's engine keeps the keyboard and the mouse.
+        renderer.Draw(session.Shown, layout, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (session.Overlay is { } overlay) renderer.DrawWidgetsOver(overlay, layout);
         capture.AfterDraw(GraphicsDevice);
         base.Draw(gameTime);
         if (finishing)
@@ -215,6 +226,8 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         session?.Engine.GetControl<Settings>()?.SavePreferencesNow();
+        // A replay still running when the window closes takes its data folder with it.
+        session?.StopWatching();
         SaveScreenshot();
         capture.Flush();
         trace?.Dispose();

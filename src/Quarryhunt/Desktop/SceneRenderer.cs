@@ -60,6 +60,17 @@ public sealed class SceneRenderer : IDisposable
         firstFrameDrawn = true;
     }
 
+    /// <summary>
+    /// Draws only the widgets of another engine over the frame just drawn: the player's engine's
+    /// controls over a replay's picture while one is watched.
+    /// </summary>
+    public void DrawWidgetsOver(Engine engine, ViewLayout layout)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+        DrawWidgets(engine, layout.View);
+        batch.End();
+    }
+
     // A whole number of window pixels to the art pixel: the world goes straight into the view,
     // each sprite that many times its size with point sampling, which gives the very pixels of
     // the picture at the art's size scaled up, without drawing and copying that picture every
