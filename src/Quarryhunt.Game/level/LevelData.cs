@@ -185,6 +185,22 @@ public sealed partial class LevelData : LevelScene
         Engine.LoadScene(Engine.ActiveScene);
     }
 
+    /// <summary>
+    /// The pause panel's RETRY: the level from its start, as after a death; a play-test starts
+    /// again too, where a death would end it.
+    /// </summary>
+    public void Retry()
+    {
+        if (Own is not { ReturnsToEditor: true })
+        {
+            Reload();
+            return;
+        }
+        Engine.Clock.TimeScale = 1f;
+        Engine.Frame.Events.Add("reload");
+        Engine.LoadScene(Engine.ActiveScene);
+    }
+
     public void NextLevel()
     {
         if (Own != null)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Editor;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
@@ -24,7 +25,6 @@ public sealed class EditorControl : Behaviour
     /// <summary>The longest title the save box takes, in characters.</summary>
     public const int MaxTitleLength = 40;
 
-    private readonly GameContent content;
     private long shownVersion = -1;
     private string shownStatus = "";
     private ProofReport? shownReport;
@@ -35,11 +35,7 @@ public sealed class EditorControl : Behaviour
     private bool replaceAsked;
     private long panelChangedAt = -1;
 
-    public EditorControl(EditorWork work, GameContent content)
-    {
-        Work = work;
-        this.content = content;
-    }
+    public EditorControl(EditorWork work) => Work = work;
 
     public EditorWork Work { get; }
 
@@ -200,8 +196,19 @@ public sealed class EditorControl : Behaviour
             Work.Tell(Engine, Work.Proving ? "the proof is still running" : "prove the level first (F6): then it can be watched");
             return;
         }
-        _ = (content, script, speed);
-        Work.Tell(Engine, "watching comes with the replay host");
+        InputScript presses;
+        try
+        {
+            presses = InputScript.Parse(script, "the proof");
+        }
+        catch (InputScriptException e)
+        {
+            // The proof wrote it; a fault here is the prover's, and the editor says so.
+            Work.Tell(Engine, "the proof cannot be watched: " + e.Message);
+            return;
+        }
+        Watching.Start(Engine, new WatchRequest([Level.ToText()], 1, presses, "YOUR LEVEL, PROVEN", SceneNames.Editor));
+        Watching.SetSpeed(Engine, speed);
     }
 
     public void OpenMenu()

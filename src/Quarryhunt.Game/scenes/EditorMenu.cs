@@ -30,6 +30,7 @@ public static class EditorMenu
         var panel = e.CreateEmpty("EditorMenu", parent: canvas);
         panel.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
         panel.SetWidget(new Image("panel") { Color = Dim });
+        PressCatcher.Over(e, panel);
         var box = e.CreateEmpty("EditorMenuBox", parent: panel);
         box.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, BoxSize);
         box.SetWidget(new Image("panel") { Color = BoxColor });

@@ -22,6 +22,7 @@ public static class EditorOpenList
         var panel = e.CreateEmpty("EditorOpenList", parent: canvas);
         panel.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
         panel.SetWidget(new Image("panel") { Color = new Rgba(0f, 0f, 0f, 0.6f) });
+        PressCatcher.Over(e, panel);
         var box = e.CreateEmpty("EditorOpenListBox", parent: panel);
         box.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, BoxSize);
         box.SetWidget(new Image("panel") { Color = new Rgba(0.07f, 0.07f, 0.11f, 0.97f) });

@@ -34,7 +34,7 @@ public static class EditorScene
             .AddBehaviour(new Camera { OrthographicSize = LevelData.CameraHalfHeight, Background = Background });
         var work = EditorWork.Of(e);
         work.Level ??= levelText == null ? new EditorLevel() : EditorLevel.FromText(levelText, "the level file");
-        var editor = new EditorControl(work, content);
+        var editor = new EditorControl(work);
 
         var cells = new SpriteRenderer[Grid.Columns * Grid.Rows];
         for (var y = 0; y < Grid.Rows; y++)

@@ -61,7 +61,7 @@ public static class PausePanel
             levelData.ResumeGame();
         }
         resume.Clicked += Resume;
-        retry.Clicked += levelData.Reload;
+        retry.Clicked += levelData.Retry;
         menu.Clicked += levelData.BackToMenu;
         // Escape resumes, as it did before the panel had a focus; each pause starts at RESUME.
         panel.AddBehaviour(new FocusScope { First = resume.Object, Back = Resume, RememberFocus = false });

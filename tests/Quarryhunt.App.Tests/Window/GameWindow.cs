@@ -26,6 +26,17 @@ public static class GameWindow
         QuitFromTitle(x, trace);
     }
 
+    /// <summary>From the editor's grid: its menu, TITLE SCREEN (seven stops below PLAY), and out of the title.</summary>
+    public static void QuitFromEditor(Xvfb x, TraceFile trace)
+    {
+        var mark = trace.Count;
+        XDoTool.Press(x, "Escape", trace);
+        for (var i = 0; i < 7; i++) XDoTool.Press(x, "Down", trace);
+        XDoTool.Press(x, "Return", trace);
+        trace.WaitFor(l => TraceFile.Scene(l) == "Start", "the title scene after TITLE SCREEN", mark);
+        QuitFromTitle(x, trace);
+    }
+
     /// <summary>From the title scene, on either canvas: back to the title's own, the focus on QUIT, quit.</summary>
     public static void QuitFromTitle(Xvfb x, TraceFile trace)
     {

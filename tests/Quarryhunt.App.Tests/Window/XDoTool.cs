@@ -85,6 +85,13 @@ public static class XDoTool
     public static void Click(Xvfb x, string window, (int X, int Y) at, TraceFile? trace = null)
     {
         Run(x, "mousemove", "--window", window, at.X.ToString(), at.Y.ToString());
+        // The game reads the pointer once a frame: a press right behind the move may be read
+        // where the pointer was. With the trace, the move is let settle for two frames first.
+        if (trace != null)
+        {
+            var mark = trace.Count;
+            TraceFile.Until(() => trace.Count >= mark + 2, "two frames after the pointer moved");
+        }
         Hold(x, "mousedown", "mouseup", "1", () => true, "", trace);
     }
 

@@ -109,6 +109,27 @@ public class EditorPlayTestTests
     }
 
     [Fact]
+    public void RetryOnThePausePanelStartsThePlayTestAgainAndMenuEndsIt()
+    {
+        var (w, _) = Open(QuickDeath);
+        using var __ = w;
+        Tap(w, Key.F5);
+        w.Run(1);
+        w.Level.PauseGame();
+        w.Run(1);
+        Press(w, "RetryButton");
+        w.Run(2);
+        Assert.Equal(SceneNames.Game, w.Engine.ActiveScene);
+        Assert.Equal(OwnPlayKind.EditorTest, w.Level.Own!.Kind);
+        Assert.False(w.Level.isStopControl);
+        w.Level.PauseGame();
+        w.Run(1);
+        Press(w, "MenuButton");
+        w.Run(2);
+        Assert.Equal(SceneNames.Editor, w.Engine.ActiveScene);
+    }
+
+    [Fact]
     public void ALevelTheGameCannotLoadIsNotPlayTestedAndTheEditorSaysWhy()
     {
         var (w, editor) = Open(Levels.Draw("$", "@@@@"));
@@ -192,5 +213,39 @@ public class EditorPlayTestTests
         Tap(w, Key.D2, Key.Space);
         Assert.Null(editor.Work.CurrentReport);
         Assert.DoesNotContain("proven", editor.Status);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void AProvenLevelsProofIsWatchedToItsWinAndTheEditorComesBackUnchanged(int speed)
+    {
+        var (w, editor) = Open(QuickWin);
+        using var _ = w;
+        Tap(w, Key.F7);
+        Assert.Equal(SceneNames.Editor, w.Engine.ActiveScene);
+        Assert.StartsWith("prove the level first", editor.Status);
+
+        Tap(w, Key.F6);
+        var report = editor.Work.Proof!.Wait();
+        w.Run(1);
+        var history = editor.Level.CanUndo;
+        if (speed == 1) Tap(w, Key.F7);
+        else
+        {
+            Tap(w, Key.Escape);
+            w.Run(1);
+            Press(w, "MenuWatch" + speed);
+        }
+        w.Run(1);
+        Assert.Equal(SceneNames.Watch, w.Engine.ActiveScene);
+        Assert.NotNull(w.Session.Watched);
+        RunUntil(w, () => w.Engine.ActiveScene == SceneNames.Editor, "the editor after the proof", 2000);
+        // The proof's replay won the level in the very frame the prover saw it won.
+        Assert.Equal(new WatchOutcome(report.Frames, Won: true, Stopped: false), w.Session.LastWatch);
+        var back = Editor(w);
+        Assert.Equal(QuickWin, back.Level.ToText());
+        Assert.Equal(history, back.Level.CanUndo);
+        Assert.Same(report, back.Work.CurrentReport);
     }
 }
