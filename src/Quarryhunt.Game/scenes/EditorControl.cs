@@ -407,7 +407,11 @@ public sealed class EditorControl : Behaviour
             shownVersion = Level.Version;
             for (var y = 0; y < Grid.Rows; y++)
                 for (var x = 0; x < Grid.Columns; x++)
-                    Cells[y * Grid.Columns + x].SpriteName = TilePictures.Of(Level[x, y]);
+                {
+                    var cell = Cells[y * Grid.Columns + x];
+                    cell.SpriteName = TilePictures.Of(Level[x, y]);
+                    cell.Color = TilePictures.EditorTint(Level[x, y]);
+                }
             var problems = EditorChecks.Of(Level);
             Checks = problems.Count == 0 ? ["no problems found"] : problems.Select(Describe).ToArray();
             for (var i = 0; i < MenuChecks.Length; i++)

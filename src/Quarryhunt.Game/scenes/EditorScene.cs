@@ -99,7 +99,7 @@ public static class EditorScene
             var entry = Hud.Button(e, "Palette" + tile, canvas, Hud.TopLeft, PalettePlace(tile), new Vector2(Entry, Entry), TilePictures.Of(tile));
             // The empty cell has no picture: its entry shows the background it leaves.
             if (tile == Tile.Empty) entry.SpriteName = "panel";
-            entry.Color = tile == Tile.Empty ? Background : Rgba.White;
+            entry.Color = tile == Tile.Empty ? Background : TilePictures.EditorTint(tile);
             entry.Clicked += () => editor.Choose(tile);
         }
     }

@@ -39,6 +39,27 @@ public class EditorSceneTests
         Assert.Equal("ladder", w.Engine.Find(Runners.Grid.CellName(5, 7))!.Sprite!.SpriteName);
     }
 
+    [Theory]
+    [InlineData(Tile.Ladder, Tile.HiddenLadder)]
+    [InlineData(Tile.Brick, Tile.FalseBrick)]
+    public void ATileThatPlaysUnlikeItsLookIsDrawnApartFromTheOneItLooksLike(Tile plain, Tile tricky)
+    {
+        var (w, editor) = Open();
+        using var _ = w;
+        editor.Choose(plain);
+        Click(w, At(w, new GridCell(4, 6)));
+        editor.Choose(tricky);
+        Click(w, At(w, new GridCell(5, 6)));
+        var (a, b) = (w.Engine.Find(Runners.Grid.CellName(4, 6))!.Sprite!, w.Engine.Find(Runners.Grid.CellName(5, 6))!.Sprite!);
+        Assert.Equal(Platform.Graphics.Rgba.White, a.Color);
+        Assert.NotEqual(a.Color, b.Color);
+        Assert.True(b.Color.A < 1f);
+        // Erased, the cell is drawn plain again.
+        editor.Choose(Tile.Empty);
+        Click(w, At(w, new GridCell(5, 6)));
+        Assert.Equal(Platform.Graphics.Rgba.White, b.Color);
+    }
+
     [Fact]
     public void ADragPaintsALineAndOneUndoTakesItBack()
     {
