@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Records;
 using Quarryhunt.Platform;
 using Quarryhunt.Platform.Graphics;
 using Quarryhunt.Platform.Scenes;
@@ -24,10 +25,19 @@ public static class LevelSelectScreen
 
     public const float HeaderHeight = 140f;
 
+    /// <summary>The label row's text size: two window pixels a font pixel in a 720-pixel window.</summary>
+    public const float LabelSize = 27f;
+
+    /// <summary>The colour of a best time under a thumbnail.</summary>
+    public static readonly Rgba TimeColor = new(0.7f, 0.88f, 1f, 1f);
+
     private static readonly Rgba PanelColor = new(0.09f, 0.09f, 0.14f, 1f);
 
-    public static LevelSelectKeys SetUp(Engine e, StartControl start, int levelCount)
+    /// <param name="levels">the table's level texts: entry N - 1 is level N, whose best time is shown when it is of that text</param>
+    public static LevelSelectKeys SetUp(Engine e, StartControl start, IReadOnlyList<string> levels)
     {
+        // Read once for the whole title: both pages' buttons look their times up in it.
+        var records = RecordsFile.Load(e.Storage.Directory, e.Log);
         var canvas = e.CreateEmpty("CanvasLevel");
         canvas.Active = false;
 
@@ -66,13 +76,13 @@ public static class LevelSelectScreen
         var gridObject = e.CreateEmpty("LevelGrid", parent: panel);
         gridObject.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, OffsetMin = new Vector2(120, 70), OffsetMax = new Vector2(-120, -20) };
         var grid = gridObject.AddBehaviour(new PagedGrid { CellSize = CellSize, ItemOffset = new Vector2((CellSize.X - ButtonSize.X) / 2f, 12f) });
-        for (var n = 1; n <= levelCount; n++) AddLevelButton(e, gridObject, n);
+        for (var n = 1; n <= levels.Count; n++) AddLevelButton(e, gridObject, n, records.For(RecordsFile.KeyOf(n), levels[n - 1]));
         previous.Clicked += grid.PreviousPage;
         next.Clicked += grid.NextPage;
 
         var page = new MyLevelsPage { Title = title };
         page.ShippedParts.AddRange([previous.Object, next.Object, pageText.Object, gridObject]);
-        MyLevelsScreen.SetUp(e, panel, page);
+        MyLevelsScreen.SetUp(e, panel, page, records);
         // Beside the page count, on both pages: the way to the other one.
         var toggle = Hud.TextButton(e, "MyLevelsButton", panel, Vector2.Zero, new Vector2(230, 36), new Vector2(400, 60), MyLevelsPage.ToOwnText);
         toggle.Color = GameScene.ButtonBlue;
@@ -88,23 +98,33 @@ public static class LevelSelectScreen
     }
 
     /// <summary>
-    /// One level's button: the thumbnail, and under it the three-digit label (the button's first
-    /// text), the completion mark and the best count of buried guards.
+    /// One level's button: the thumbnail, and under it, in one row as wide as the button, the
+    /// three-digit label (the button's first text), the completion mark, the best count of buried
+    /// guards and, right-aligned in the rest, the best time when there is one.
     /// </summary>
-    private static void AddLevelButton(Engine e, SceneObject grid, int level)
+    private static void AddLevelButton(Engine e, SceneObject grid, int level, LevelRecord? record)
     {
         var o = e.CreateEmpty(LevelButton.NameFor(level), parent: grid);
         o.Rect = RectTransform.Anchored(Hud.TopLeft, new Vector2(0f, 1f), Vector2.Zero, ButtonSize);
         var button = o.SetWidget(new Button());
-        Below(e, "LevelLabel", o, new Vector2(0, -8), new Vector2(110, 44))
-            .SetWidget(new TextLabel("000") { Size = 40f, Align = TextAlign.Left });
-        var check = Below(e, "Check", o, new Vector2(124, -6), new Vector2(44, 44));
+        Below(e, "LevelLabel", o, new Vector2(0, -8), new Vector2(54, 44))
+            .SetWidget(new TextLabel("000") { Size = TextFit.Size("000", LabelSize, 54), Align = TextAlign.Left });
+        var check = Below(e, "Check", o, new Vector2(56, -16), new Vector2(28, 28));
         check.SetWidget(new Image("check"));
         check.Active = false;
-        var count = Below(e, "GuardCount", o, new Vector2(172, -8), new Vector2(52, 44))
-            .SetWidget(new TextLabel("") { Size = 40f, Align = TextAlign.Left, Color = GameScene.Gold });
+        var count = Below(e, "GuardCount", o, new Vector2(86, -8), new Vector2(36, 44))
+            .SetWidget(new TextLabel("") { Size = TextFit.Size("00", LabelSize, 36), Align = TextAlign.Left, Color = GameScene.Gold });
+        if (record != null) AddTime(e, o, record, new Vector2(122, -8), new Vector2(ButtonSize.X - 122, 44));
         var logic = o.AddBehaviour(new LevelButton { Check = check, levelGuardCount = count });
         button.Clicked += logic.GoToLevel;
+    }
+
+    /// <summary>A best time, right-aligned in its box under the button, as large as the box lets it be up to the row's size.</summary>
+    public static void AddTime(Engine e, SceneObject button, LevelRecord record, Vector2 topLeft, Vector2 size)
+    {
+        var text = RecordTime.Format(record.BestFrames);
+        Below(e, "BestTime", button, topLeft, size)
+            .SetWidget(new TextLabel(text) { Size = TextFit.SizeCountingPoints(text, LabelSize, size.X), Align = TextAlign.Right, Color = TimeColor });
     }
 
     // Placed under the button's lower-left corner, outside its rectangle, so it takes no clicks meant for it.

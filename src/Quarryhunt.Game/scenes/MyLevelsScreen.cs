@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quarryhunt.Game.Editor;
 using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Records;
 using Quarryhunt.Platform;
 using Quarryhunt.Platform.Graphics;
 using Quarryhunt.Platform.Scenes;
@@ -36,7 +37,8 @@ public static class MyLevelsScreen
     /// <summary>A button's object name carries its file name.</summary>
     public static string NameFor(string fileName) => "MyLevel (" + fileName + ")";
 
-    public static void SetUp(Engine e, SceneObject panel, MyLevelsPage page)
+    /// <param name="records">the best times, read once for the whole title</param>
+    public static void SetUp(Engine e, SceneObject panel, MyLevelsPage page, RecordsFile records)
     {
         var own = e.CreateEmpty("MyLevelsPage", parent: panel);
         own.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
@@ -68,7 +70,11 @@ public static class MyLevelsScreen
         var top = 20f + (report.Count > 0 ? 20f + ReportLineHeight * report.Count : 0f);
         gridObject.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, OffsetMin = new Vector2(120, 70), OffsetMax = new Vector2(-120, -top) };
         page.Grid = gridObject.AddBehaviour(new PagedGrid { CellSize = CellSize, ItemOffset = new Vector2((CellSize.X - LevelSelectScreen.ButtonSize.X) / 2f, 12f) });
-        foreach (var level in listing.Levels) AddButton(e, gridObject, level, results.For(level.FileName, level.Level.ToText()));
+        foreach (var level in listing.Levels)
+        {
+            var text = level.Level.ToText();
+            AddButton(e, gridObject, level, results.For(level.FileName, text), records.For(level.FileName, text));
+        }
         previous.Clicked += page.Grid.PreviousPage;
         next.Clicked += page.Grid.NextPage;
     }
@@ -101,7 +107,12 @@ public static class MyLevelsScreen
                 e.Log.Write($"warning: my level {d.FileName} is skipped: {d.Message}");
     }
 
-    private static void AddButton(Engine e, SceneObject grid, MyLevel level, MyLevelResult? result)
+    /// <summary>
+    /// One level's button: the thumbnail, its title under it and, in the row below, the completion
+    /// mark with the best count of buried guards, the best time and PROVEN. With a time the marks
+    /// take the shipped page's row size, so all three fit in the button's width.
+    /// </summary>
+    private static void AddButton(Engine e, SceneObject grid, MyLevel level, MyLevelResult? result, LevelRecord? record)
     {
         var o = e.CreateEmpty(NameFor(level.FileName), parent: grid);
         o.Rect = RectTransform.Anchored(Hud.TopLeft, new Vector2(0f, 1f), Vector2.Zero, LevelSelectScreen.ButtonSize);
@@ -114,15 +125,34 @@ public static class MyLevelsScreen
         var width = LevelSelectScreen.ButtonSize.X;
         Below(e, "LevelTitle", o, new Vector2(0, -4), new Vector2(width, 40))
             .SetWidget(new TextLabel(level.Title) { Size = TextFit.Size(level.Title, 36f, width), Align = TextAlign.Left });
+        var timeFrom = 0f;
         if (result?.BestGuards is { } best)
         {
-            Below(e, "Check", o, new Vector2(0, -46), new Vector2(40, 40)).SetWidget(new Image("check"));
-            Below(e, "GuardCount", o, new Vector2(46, -46), new Vector2(60, 40))
-                .SetWidget(new TextLabel(best.ToString(CultureInfo.InvariantCulture)) { Size = 36f, Align = TextAlign.Left, Color = GameScene.Gold });
+            var guards = best.ToString(CultureInfo.InvariantCulture);
+            if (record == null)
+            {
+                Below(e, "Check", o, new Vector2(0, -46), new Vector2(40, 40)).SetWidget(new Image("check"));
+                Below(e, "GuardCount", o, new Vector2(46, -46), new Vector2(60, 40))
+                    .SetWidget(new TextLabel(guards) { Size = 36f, Align = TextAlign.Left, Color = GameScene.Gold });
+            }
+            else
+            {
+                Below(e, "Check", o, new Vector2(0, -52), new Vector2(28, 28)).SetWidget(new Image("check"));
+                Below(e, "GuardCount", o, new Vector2(30, -46), new Vector2(36, 40))
+                    .SetWidget(new TextLabel(guards) { Size = TextFit.Size("00", LevelSelectScreen.LabelSize, 36), Align = TextAlign.Left, Color = GameScene.Gold });
+                timeFrom = 66f;
+            }
         }
+        var timeTo = width;
         if (result?.ProvenFrames != null)
-            Below(e, "Proven", o, new Vector2(width - 130, -46), new Vector2(130, 40))
-                .SetWidget(new TextLabel(ProvenText) { Size = 30f, Align = TextAlign.Right, Color = GameScene.Gold });
+        {
+            // Beside a time, PROVEN gives up the room the time needs.
+            var provenWidth = record == null ? 130f : 80f;
+            Below(e, "Proven", o, new Vector2(width - provenWidth, -46), new Vector2(provenWidth, 40))
+                .SetWidget(new TextLabel(ProvenText) { Size = TextFit.Size(ProvenText, 30f, provenWidth), Align = TextAlign.Right, Color = GameScene.Gold });
+            timeTo = width - provenWidth - 6f;
+        }
+        if (record != null) LevelSelectScreen.AddTime(e, o, record, new Vector2(timeFrom, -46), new Vector2(timeTo - timeFrom, 40));
         var logic = o.AddBehaviour(new MyLevelButton { Level = level });
         button.Clicked += logic.Play;
     }

@@ -23,7 +23,7 @@ public static class StartScene
         // that is not marked as a screen of its own.
         var navigator = e.CreateEmpty("FocusNavigator").AddBehaviour(new FocusNavigator { Order = UpdateOrder.Menus, WholeCanvasWhenNoScope = true });
         var helpButton = TitleCanvas(e, start, navigator);
-        var keys = LevelSelectScreen.SetUp(e, start, content.Levels.Count);
+        var keys = LevelSelectScreen.SetUp(e, start, content.Levels);
         var controller = e.CreateEmpty("StartControl");
         controller.AddBehaviour(start);
         controller.AddBehaviour(keys);

@@ -13,6 +13,23 @@ public static class TextFit
     public static float Size(string text, float size, float width) =>
         text.Length == 0 ? size : Math.Min(size, width / (text.Length * CharacterWidth));
 
+    /// <summary>
+    /// As <see cref="Size"/>, but counting the font's one-column points ('.', ':', '!', '\'') at
+    /// their own width, and no space after the last character: a time or a number with points
+    /// ("0:07.35") fits a box a third narrower than the plain estimate would ask.
+    /// </summary>
+    public static float SizeCountingPoints(string text, float size, float width)
+    {
+        var units = 0f;
+        foreach (var c in text) units += c is '.' or ':' or '!' or '\'' ? PointWidth : CharacterWidth;
+        units -= text.Length > 0 ? SpaceWidth : 0f;
+        return units <= 0f ? size : Math.Min(size, width / units);
+    }
+
+    // One column and its space, and the space alone, in ninths of the text size as CharacterWidth.
+    private const float PointWidth = 2f / 9f;
+    private const float SpaceWidth = 1f / 9f;
+
     /// <summary>The text broken between words into lines of at most <paramref name="maxCharacters"/> (a longer word stands alone).</summary>
     public static List<string> Lines(string text, int maxCharacters)
     {

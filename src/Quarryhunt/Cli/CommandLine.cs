@@ -86,6 +86,7 @@ public static class CommandLine
         {
             var command = parsed.CommandResult.Command;
             if (command == commands.Progress) return Progress(parsed, stdout, stderr);
+            if (command == commands.Records) return RecordsCommand.Run(DataDirectory(parsed), stdout, stderr);
             if (command == commands.VerifyLevels) return VerifyLevelsCommand.Run(parsed, stdout);
             if (command == commands.CheckLevels) return CheckLevelsCommand.Run(stdout);
             if (command == commands.Capture) return CaptureThumbnails.Run(parsed, stdout, stderr);
@@ -112,7 +113,7 @@ public static class CommandLine
         (args.Length == 0 || args[0] is "play" or "edit" || args[0].StartsWith('-')) && !args.Any(a => IsHelp(a) || a == "--headless");
 
     /// <summary>The command tree and the command line parsed by it.</summary>
-    private sealed record ReadCommandLine(ParseResult Parsed, Command Play, Command Edit, Command Progress, Command VerifyLevels, Command CheckLevels, Command Capture)
+    private sealed record ReadCommandLine(ParseResult Parsed, Command Play, Command Edit, Command Progress, Command Records, Command VerifyLevels, Command CheckLevels, Command Capture)
     {
         public static ReadCommandLine Of(string[] args)
         {
@@ -127,6 +128,9 @@ public static class CommandLine
             var progress = new Command("progress", "print the saved progress as JSON");
             progress.Options.Add(DataDirOption);
             root.Subcommands.Add(progress);
+            var records = new Command("records", "print the best times as JSON");
+            records.Options.Add(DataDirOption);
+            root.Subcommands.Add(records);
             var verifyLevels = VerifyLevelsCommand.Create();
             root.Subcommands.Add(verifyLevels);
             var checkLevels = new Command("check-levels", "report the levels whose top row has no ladder");
@@ -140,7 +144,8 @@ public static class CommandLine
             play.SetAction(_ => ExitOk);
             edit.SetAction(_ => ExitOk);
             progress.SetAction(_ => ExitOk);
-            return new ReadCommandLine(root.Parse(args), play, edit, progress, verifyLevels, checkLevels, capture);
+            records.SetAction(_ => ExitOk);
+            return new ReadCommandLine(root.Parse(args), play, edit, progress, records, verifyLevels, checkLevels, capture);
         }
     }
 
