@@ -18,6 +18,7 @@ public sealed partial class Engine
 
     public Engine(ulong seed = 1, string? storageDirectory = null, IAudioOutput? audio = null)
     {
+        Seed = seed;
         Random = new RandomSource(seed);
         Log = new DebugLog(this);
         Audio = audio ?? new SilentAudioOutput();
@@ -37,6 +38,10 @@ public sealed partial class Engine
     public void MakeCurrent() => current = this;
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The seed the run was started with: the random source can be put back to it.</summary>
+    public ulong Seed { get; }
+
     public RandomSource Random { get; }
     public DebugLog Log { get; }
     public IAudioOutput Audio { get; }

@@ -17,7 +17,7 @@ public sealed class TestWorld : IDisposable
     public TestWorld(IReadOnlyList<string> levels, int? level = 1, string startScene = SceneNames.Game,
         string script = "", ulong seed = 1, int width = 1280, int height = 720, string? dataDirectory = null, Quarryhunt.Game.Audio.SoundLibrary? sounds = null, bool developer = false, Quarryhunt.Game.Ads.AdSettings? ads = null, bool preferences = false,
         IReadOnlyList<string>? titles = null, IReadOnlyDictionary<int, string>? hints = null, string? solutions = null,
-        string? editorLevel = null)
+        string? editorLevel = null, bool keepRecords = false)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quarryhunt-test-" + Guid.NewGuid().ToString("N"));
         OwnsData = dataDirectory == null;
@@ -37,6 +37,7 @@ public sealed class TestWorld : IDisposable
             Input = InputScript.Parse(script, "test script"),
             Developer = developer,
             EditorLevelText = editorLevel,
+            KeepRecords = keepRecords,
             Preferences = preferences,
             Ads = ads != null,
             WaitForAdReports = true,

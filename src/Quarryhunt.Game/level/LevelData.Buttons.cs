@@ -21,18 +21,18 @@ public sealed partial class LevelData
         }
     }
 
-    public void UpButtonDown() => Press(ref isUpButtonPress);
-    public void UpButtonUp() => isUpButtonPress = false;
-    public void DownButtonDown() => Press(ref isDownButtonPress);
-    public void DownButtonUp() => isDownButtonPress = false;
-    public void LeftButtonDown() => Press(ref isLeftButtonPress);
-    public void LeftButtonUp() => isLeftButtonPress = false;
-    public void RightButtonDown() => Press(ref isRightButtonPress);
-    public void RightButtonUp() => isRightButtonPress = false;
-    public void DigLeftDown() => Press(ref isDigLeftButtonPress);
-    public void DigLeftUp() => isDigLeftButtonPress = false;
-    public void DigRightDown() => Press(ref isDigRightButtonPress);
-    public void DigRightUp() => isDigRightButtonPress = false;
+    public void UpButtonDown() => Press(ref isUpButtonPress, Controls.ControlButton.Up);
+    public void UpButtonUp() => Release(ref isUpButtonPress, Controls.ControlButton.Up);
+    public void DownButtonDown() => Press(ref isDownButtonPress, Controls.ControlButton.Down);
+    public void DownButtonUp() => Release(ref isDownButtonPress, Controls.ControlButton.Down);
+    public void LeftButtonDown() => Press(ref isLeftButtonPress, Controls.ControlButton.Left);
+    public void LeftButtonUp() => Release(ref isLeftButtonPress, Controls.ControlButton.Left);
+    public void RightButtonDown() => Press(ref isRightButtonPress, Controls.ControlButton.Right);
+    public void RightButtonUp() => Release(ref isRightButtonPress, Controls.ControlButton.Right);
+    public void DigLeftDown() => Press(ref isDigLeftButtonPress, Controls.ControlButton.DigLeft);
+    public void DigLeftUp() => Release(ref isDigLeftButtonPress, Controls.ControlButton.DigLeft);
+    public void DigRightDown() => Press(ref isDigRightButtonPress, Controls.ControlButton.DigRight);
+    public void DigRightUp() => Release(ref isDigRightButtonPress, Controls.ControlButton.DigRight);
 
     /// <summary>
     /// Samples the joystick into the runner's key action: the dominant axis wins, with no dead
@@ -58,9 +58,16 @@ public sealed partial class LevelData
         return ActorAction.Stop;
     }
 
-    private void Press(ref bool flag)
+    private void Press(ref bool flag, Controls.ControlButton button)
     {
+        Recorder.Heard(Engine.Clock.FrameCount, button, down: true);
         flag = true;
         if (isPause) isPause = false;
+    }
+
+    private void Release(ref bool flag, Controls.ControlButton button)
+    {
+        Recorder.Heard(Engine.Clock.FrameCount, button, down: false);
+        flag = false;
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class LevelData
     public override void ResetAsBuilt()
     {
         ForgetBuild();
+        Result = null;
         isStopControl = false;
         isUpButtonPress = isDownButtonPress = isLeftButtonPress = isRightButtonPress = false;
         isDigLeftButtonPress = isDigRightButtonPress = false;

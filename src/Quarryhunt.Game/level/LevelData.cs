@@ -71,6 +71,10 @@ public sealed partial class LevelData : LevelScene
     public override void Start()
     {
         var level = CurrentLevel;
+        // Every level starts from the run's seed, as it does in a run started afresh: so a run in
+        // the window, whatever was played before it, is the run its recorded inputs replay.
+        Engine.Random.Reseed(Engine.Seed);
+        Recorder.Begin(Engine.Clock.FrameCount, Settings?.IsJoystick ?? true);
 
         AdControl.control?.HideBanner();
         if (cam != null) cam.OrthographicSize = CameraHalfHeight;
@@ -105,8 +109,14 @@ public sealed partial class LevelData : LevelScene
 
     public override int UpdateOrder => Scenes.UpdateOrder.Counters;
 
+    /// <summary>The inputs of the run on this level, written down as they come.</summary>
+    public Records.RunRecorder Recorder { get; } = new();
+
     public override void Update()
     {
+        var stick = singleJoystick?.Direction ?? default;
+        Recorder.Watch(Engine.Clock.FrameCount, Settings?.IsJoystick ?? true, stick.X, stick.Y);
+        WatchBestKey();
         if (getGoldCountText != null) getGoldCountText.Text = Counter(totalGold - goldCount);
         if (totalGoldCountText != null) totalGoldCountText.Text = Counter(totalGold);
         if (gotGuideCountText != null) gotGuideCountText.Text = Counter(gotGuardCount);
@@ -152,12 +162,14 @@ public sealed partial class LevelData : LevelScene
 
     public void PauseGame()
     {
+        Recorder.Heard(Engine.Clock.FrameCount, "pauseGame");
         isStopControl = true;
         Engine.Clock.TimeScale = 0f;
     }
 
     public void ResumeGame()
     {
+        Recorder.Heard(Engine.Clock.FrameCount, "resumeGame");
         isPause = true;
         isStopControl = false;
         Engine.Clock.TimeScale = 1f;

@@ -24,6 +24,9 @@ public sealed class Settings : Behaviour
     public int[] levelGotGuard = Array.Empty<int>();
     public int deadCount;
 
+    /// <summary>Best times and replays are kept in the data folder (the window's runs, not headless ones).</summary>
+    public bool KeepRecords;
+
     /// <summary>Developer mode: the store-screenshot keys are watched. Off for players, whose A–F and S steer and dig.</summary>
     public bool DeveloperMode;
 

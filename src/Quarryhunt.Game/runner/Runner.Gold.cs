@@ -65,6 +65,7 @@ public sealed partial class Runner
         level.isStopControl = true;
         if (level.LevelCompleted != null) level.LevelCompleted.Active = true;
         Engine.Frame.Events.Add("levelComplete");
+        level.RunCompleted();
         Object.StartSequence(goNextLevel());
     }
 

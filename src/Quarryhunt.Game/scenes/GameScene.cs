@@ -73,9 +73,16 @@ public static class GameScene
         var pausePanel = PausePanel.SetUp(e, hud, levelData, content);
 
         var completed = e.CreateEmpty("LevelCompleted", parent: hud);
-        completed.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, new Vector2(800, 220));
+        completed.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, new Vector2(900, 380));
         completed.SetWidget(new Image("panel") { Color = new Rgba(0f, 0f, 0f, 0.8f) });
-        Hud.Label(e, "CompletedText", completed, Hud.Centre, Vector2.Zero, new Vector2(760, 100), "LEVEL COMPLETE!", 72f, TextAlign.Center, Gold);
+        Hud.Label(e, "CompletedText", completed, Hud.Centre, new Vector2(0, 110), new Vector2(860, 100), "LEVEL COMPLETE!", 72f, TextAlign.Center, Gold);
+        levelData.CompletedTime = Hud.Label(e, "CompletedTime", completed, Hud.Centre, new Vector2(0, 25), new Vector2(860, 56), "", 40f, TextAlign.Center);
+        levelData.CompletedNewBest = Hud.Label(e, "CompletedNewBest", completed, Hud.Centre, new Vector2(0, -35), new Vector2(860, 56), "", 44f, TextAlign.Center, Gold);
+        var watchBest = Hud.TextButton(e, "WatchBestButton", completed, Hud.Centre, new Vector2(0, -120), new Vector2(420, 76), "WATCH BEST  W");
+        watchBest.Color = ButtonBlue;
+        watchBest.Clicked += levelData.WatchBest;
+        watchBest.Object.Active = false;
+        levelData.WatchBestButton = watchBest;
         completed.Active = false;
         levelData.LevelCompleted = completed;
 

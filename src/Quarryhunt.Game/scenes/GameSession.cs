@@ -39,6 +39,7 @@ public sealed class GameSession
         {
             if (options.Level is { } level) s.Level = level;
             s.DeveloperMode = options.Developer;
+            s.KeepRecords = options.KeepRecords;
             if (options.Preferences) s.UsePreferences();
         }
         void DeveloperTools(Engine e)

@@ -39,6 +39,12 @@ public sealed class SessionOptions
     /// </summary>
     public bool Preferences { get; init; }
 
+    /// <summary>
+    /// Best times and the best runs' replays are kept in the data folder (the window). Headless
+    /// runs, a replay being watched among them, leave them alone: a record is the player's own.
+    /// </summary>
+    public bool KeepRecords { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 }

@@ -108,7 +108,7 @@ public sealed class WatchHost
         var soundOn = player.GetControl<Settings>()?.IsSoundOn ?? true;
         var watched = new GameSession(content.WithLevels(request.Levels), new SessionOptions
         {
-            Seed = 1,
+            Seed = request.Seed,
             DataDirectory = folder,
             Audio = soundOn ? audio : null,
             StartScene = SceneNames.Game,

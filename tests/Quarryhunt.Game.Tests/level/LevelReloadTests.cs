@@ -309,6 +309,9 @@ public class LevelReloadTests
         // A timed sequence by where it stands, not by the clock's readings (the runs are at other times).
         Sequence q => string.Create(CultureInfo.InvariantCulture,
             $"sequence of {q.Owner.Name} finished {q.Finished} waiting {q.Waiting.Kind} {q.Waiting.Seconds} for {q.Owner.Engine.Clock.FrameCount - q.WaitingSince} ticks"),
+        // The run's recorder by what it wrote down, not by the clock's reading it counts from.
+        Quarryhunt.Game.Records.RunRecorder r => string.Create(CultureInfo.InvariantCulture,
+            $"recorder of {r.Inputs.Count} inputs ({string.Join(",", r.Inputs)}) first move {r.FirstMove}"),
         // The grids are kept and refilled by turns; what they hold is in the trace.
         LevelMap or LevelMaps => v.GetType().Name,
         Array a when depth > 0 => "array of " + a.Length,
