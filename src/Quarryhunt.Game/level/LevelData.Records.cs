@@ -63,22 +63,11 @@ public sealed partial class LevelData
     {
         if (Result is not { Best: not null } result || Settings is not { } settings) return;
         var text = LevelTextOf(CurrentLevel);
-        Replay replay;
-        try
-        {
-            replay = result.IsNewBest
-                ? new Replay(text, Engine.Seed, ReplayFile.GameVersion, result.WonFrame, InputScript.Parse(result.ReplayText, "this run"))
-                : ReplayFile.Read(ReplayFile.PathFor(Engine.Storage.Directory, settings.Level, Own?.FileName), text);
-        }
-        catch (ReplayException e)
-        {
-            Engine.Log.Write("warning: " + e.Message);
-            StorageNotice.Show(Engine, e.Message.ToUpperInvariant());
-            return;
-        }
-        settings.IsFromGame = true;
+        var justWon = result.IsNewBest
+            ? new Replay(text, Engine.Seed, ReplayFile.GameVersion, result.WonFrame, InputScript.Parse(result.ReplayText, "this run"))
+            : null;
         var caption = Own == null ? "LEVEL " + LevelLabels.Of(settings.Level) + " BEST" : Own.Title.ToUpperInvariant() + " BEST";
-        Watching.Start(Engine, new WatchRequest(LevelTexts, CurrentLevel, replay.Script, caption, SceneNames.Start, replay.Seed));
+        BestRun.Watch(Engine, LevelTexts, CurrentLevel, Own?.FileName, caption, justWon);
     }
 
     // W watches the best run while the level-complete panel shows.

@@ -8,7 +8,7 @@ namespace Quarryhunt.Game.Menus;
 /// <summary>
 /// The level select's own keys, beside the focus that works every menu (the arrows move the
 /// grid's selection through it, Enter plays, Escape goes back): Page Up and Page Down, or the
-/// gamepad's shoulder buttons, turn the page; M switches to the MY LEVELS page and back. It also keeps the selection's highlight and the
+/// gamepad's shoulder buttons, turn the page; M switches to the MY LEVELS page and back; W watches the framed level's best run. It also keeps the selection's highlight and the
 /// page count on screen.
 /// </summary>
 public sealed class LevelSelectKeys : Behaviour
@@ -23,6 +23,12 @@ public sealed class LevelSelectKeys : Behaviour
     public SceneObject? Selection;
 
     public TextLabel? PageText;
+
+    /// <summary>The table's level texts, for the best runs W watches.</summary>
+    public IReadOnlyList<string> Levels { get; init; } = Array.Empty<string>();
+
+    /// <summary>Watches the selected level's best run.</summary>
+    public const Key WatchKey = Key.W;
 
     private int shownPage = -1, shownPages = -1;
 
@@ -59,8 +65,22 @@ public sealed class LevelSelectKeys : Behaviour
             var grid = MyLevels is { Shown: true, Grid: { } own } ? own : Grid;
             if (input.WasPressed(Key.PageUp) || input.Gamepad.WasPressed(GamepadButton.LeftShoulder)) grid.PreviousPage();
             if (input.WasPressed(Key.PageDown) || input.Gamepad.WasPressed(GamepadButton.RightShoulder)) grid.NextPage();
+            if (input.WasPressed(WatchKey)) WatchBest(grid.SelectedItem);
         }
         ShowPageText();
+    }
+
+    // The best run of the level framed, shipped or the player's own.
+    private void WatchBest(SceneObject? item)
+    {
+        if (item?.GetBehaviour<LevelButton>() is { Level: { } n } && n <= Levels.Count)
+            Records.BestRun.Watch(Engine, Levels, n, null, "LEVEL " + Level.LevelLabels.Of(n) + " BEST");
+        else if (item?.GetBehaviour<MyLevelButton>()?.Level is { } mine)
+        {
+            var text = mine.Level.ToText();
+            if (Records.BestRun.Watch(Engine, [text], 1, mine.FileName, mine.Title.ToUpperInvariant() + " BEST"))
+                Scenes.PlayChoice.Remember(Engine, new Scenes.OwnPlay(Scenes.OwnPlayKind.MyLevel, text, mine.Title, mine.FileName));
+        }
     }
 
     private void ShowSelection()

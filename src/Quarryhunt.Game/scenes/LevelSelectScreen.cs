@@ -94,7 +94,7 @@ public static class LevelSelectScreen
         start.CanvasLevel = canvas;
         page.Scope = canvas.AddBehaviour(new FocusScope { First = gridObject, Back = start.GoStart });
         canvas.AddBehaviour(page);
-        return new LevelSelectKeys { Controller = start, Grid = grid, Selection = selection, PageText = pageText, MyLevels = page };
+        return new LevelSelectKeys { Controller = start, Grid = grid, Selection = selection, PageText = pageText, MyLevels = page, Levels = levels };
     }
 
     /// <summary>

@@ -21,6 +21,12 @@ public sealed class PlayChoice
         e.LoadScene(SceneNames.Game);
     }
 
+    /// <summary>
+    /// Notes one of the player's own levels as the one last played without playing it (its best
+    /// run is watched from the MY LEVELS page), so the page comes back with it picked.
+    /// </summary>
+    public static void Remember(Engine e, OwnPlay own) => Of(e).Own = own;
+
     /// <summary>The table's levels from now on (the level select calls it before it starts one).</summary>
     public static void Table(Engine e) => Of(e).Own = null;
 }

@@ -177,4 +177,46 @@ public class RecordedRunTests
     {
         public void Write(string line) { }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task WOnTheLevelSelectWatchesTheKeptBestRunOrSaysWhyItCannot(bool levelChanged)
+    {
+        var level = Levels.Draw("&   $", "@@@@@@@@@@@@@@@@@@@@@@@@@@@@");
+        var other = Levels.Draw("&  $", "@@@@@@@@@@@@@@@@@@@@@@@@@@@@");
+        var data = Path.Combine(Path.GetTempPath(), "quarryhunt-watchbest-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            long won;
+            using (var played = new TestWorld(new[] { level }, script: "1 Style Pad\n30 RightButtonDown\n", dataDirectory: data, keepRecords: true))
+            {
+                played.RunUntil(w => w.Engine.Frame.Events.Contains("levelComplete"), 400);
+                won = played.Level.Result!.WonFrame;
+                await RunRecords.Of(played.Engine).Keeping!;
+            }
+            using var world = new TestWorld(new[] { levelChanged ? other : level }, startScene: SceneNames.Start, script: "1 ClickStart\n", dataDirectory: data, keepRecords: true);
+            world.Run(120);
+            world.Engine.Input.Tap(Quarryhunt.Platform.Input.Key.W);
+            world.Run(2);
+            if (levelChanged)
+            {
+                Assert.Equal(SceneNames.Start, world.Engine.ActiveScene);
+                var notice = world.Engine.Find("StorageNotice")!.GetBehaviour<StorageNotice>()!;
+                Assert.Contains("BEFORE IT CHANGED", notice.Text);
+                return;
+            }
+            Assert.Equal(SceneNames.Watch, world.Engine.ActiveScene);
+            for (var i = 0; i < 600 && world.Engine.ActiveScene != SceneNames.Start; i++) world.Run(1);
+            Assert.Equal(new WatchOutcome(won, Won: true, Stopped: false), world.Session.LastWatch);
+            // Back on the level select, and the replay counted for nothing: still one record, the run's own.
+            world.Run(2);
+            Assert.Equal("Level", world.Engine.GetControl<StartControl>()!.CanvasShown);
+            Assert.Single(RecordsFile.Load(data, new DebugLines()).Levels);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
 }
