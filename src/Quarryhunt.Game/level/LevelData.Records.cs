@@ -43,6 +43,8 @@ public sealed partial class LevelData
         var replay = ReplayFile.Compose(text, CurrentLevel, Own?.FileName, Engine.Seed, won, frames, script);
         Result = new RunResult(frames, best, isNew, won, replay);
         ShowResult(Result);
+        // Said where records are kept (the window's runs), so a headless run's trace is as it was.
+        if (best != null) Engine.Log.Write("record: " + CompletedTime?.Text + (isNew ? LevelBanner.Separator + "NEW BEST" : ""));
         if (isNew) RunRecords.Of(Engine).Keep(Engine, LevelTexts, CurrentLevel, Own?.FileName, Result);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Tools.Solver;
 using Quarryhunt.Platform;
@@ -131,6 +132,10 @@ public sealed class WatchHost
     {
         var watched = Watched!;
         LastOutcome = won is { } w && !stopped ? w : new WatchOutcome(watched.Frame, won != null, stopped);
+        // Said in the player's log, and so in the trace: how the replay ended.
+        var tick = LastOutcome.Frame.ToString(CultureInfo.InvariantCulture);
+        player.Log.Write(LastOutcome.Won && !LastOutcome.Stopped ? "replay: won in frame tick " + tick
+            : "replay: " + (LastOutcome.Stopped ? "stopped" : "ended unwon") + " at frame tick " + tick);
         TearDown(watched.Engine);
         Watched = null;
         won = null;
