@@ -6,6 +6,7 @@ public class HelpCommandTests
     [InlineData(new[] { "help" }, new[] { "--help" })]
     [InlineData(new[] { "help", "play" }, new[] { "play", "--help" })]
     [InlineData(new[] { "help", "verify-levels" }, new[] { "verify-levels", "-h" })]
+    [InlineData(new[] { "help", "records" }, new[] { "records", "--help" })]
     public void HelpAsACommandIsTheHelpOption(string[] asked, string[] option)
     {
         var help = AppRun.Start(null, asked);

@@ -25,11 +25,14 @@ public static class LevelSelectScreen
 
     public const float HeaderHeight = 140f;
 
-    /// <summary>The label row's text size: two window pixels a font pixel in a 720-pixel window.</summary>
-    public const float LabelSize = 27f;
+    /// <summary>A best time's text size: two window pixels a font pixel from a 720-pixel window up.</summary>
+    public const float TimeSize = 27f;
 
-    /// <summary>The colour of a best time under a thumbnail.</summary>
-    public static readonly Rgba TimeColor = new(0.7f, 0.88f, 1f, 1f);
+    /// <summary>The width a best time may take of the thumbnail, from its right edge.</summary>
+    public const float TimeWidth = 120f;
+
+    private static readonly Rgba TimeColor = new(0.75f, 0.9f, 1f, 1f);
+    private static readonly Rgba TimePlateColor = new(0.02f, 0.02f, 0.05f, 0.75f);
 
     private static readonly Rgba PanelColor = new(0.09f, 0.09f, 0.14f, 1f);
 
@@ -98,33 +101,45 @@ public static class LevelSelectScreen
     }
 
     /// <summary>
-    /// One level's button: the thumbnail, and under it, in one row as wide as the button, the
-    /// three-digit label (the button's first text), the completion mark, the best count of buried
-    /// guards and, right-aligned in the rest, the best time when there is one.
+    /// One level's button: the thumbnail, and under it the three-digit label (the button's first
+    /// text), the completion mark and the best count of buried guards; the best time, when there
+    /// is one, in the thumbnail's lower right corner.
     /// </summary>
     private static void AddLevelButton(Engine e, SceneObject grid, int level, LevelRecord? record)
     {
         var o = e.CreateEmpty(LevelButton.NameFor(level), parent: grid);
         o.Rect = RectTransform.Anchored(Hud.TopLeft, new Vector2(0f, 1f), Vector2.Zero, ButtonSize);
         var button = o.SetWidget(new Button());
-        Below(e, "LevelLabel", o, new Vector2(0, -8), new Vector2(54, 44))
-            .SetWidget(new TextLabel("000") { Size = TextFit.Size("000", LabelSize, 54), Align = TextAlign.Left });
-        var check = Below(e, "Check", o, new Vector2(56, -16), new Vector2(28, 28));
+        Below(e, "LevelLabel", o, new Vector2(0, -8), new Vector2(110, 44))
+            .SetWidget(new TextLabel("000") { Size = 40f, Align = TextAlign.Left });
+        var check = Below(e, "Check", o, new Vector2(124, -6), new Vector2(44, 44));
         check.SetWidget(new Image("check"));
         check.Active = false;
-        var count = Below(e, "GuardCount", o, new Vector2(86, -8), new Vector2(36, 44))
-            .SetWidget(new TextLabel("") { Size = TextFit.Size("00", LabelSize, 36), Align = TextAlign.Left, Color = GameScene.Gold });
-        if (record != null) AddTime(e, o, record, new Vector2(122, -8), new Vector2(ButtonSize.X - 122, 44));
+        var count = Below(e, "GuardCount", o, new Vector2(172, -8), new Vector2(52, 44))
+            .SetWidget(new TextLabel("") { Size = 40f, Align = TextAlign.Left, Color = GameScene.Gold });
+        if (record != null) AddTime(e, o, record);
         var logic = o.AddBehaviour(new LevelButton { Check = check, levelGuardCount = count });
         button.Clicked += logic.GoToLevel;
     }
 
-    /// <summary>A best time, right-aligned in its box under the button, as large as the box lets it be up to the row's size.</summary>
-    public static void AddTime(Engine e, SceneObject button, LevelRecord record, Vector2 topLeft, Vector2 size)
+    /// <summary>
+    /// A best time in the lower right corner of a thumbnail, over the ground and the floor rather
+    /// than under it: the row under the thumbnail has no room left for it at the smallest views,
+    /// where every text is at least one window pixel a font pixel. On a dark plate, so it reads
+    /// over any picture. Labels take no presses: the button's press is still the button's.
+    /// </summary>
+    public static void AddTime(Engine e, SceneObject button, LevelRecord record)
     {
         var text = RecordTime.Format(record.BestFrames);
-        Below(e, "BestTime", button, topLeft, size)
-            .SetWidget(new TextLabel(text) { Size = TextFit.SizeCountingPoints(text, LabelSize, size.X), Align = TextAlign.Right, Color = TimeColor });
+        var size = TextFit.SizeCountingPoints(text, TimeSize, TimeWidth - 8f);
+        var plate = e.CreateEmpty("BestTimePlate", parent: button);
+        plate.Rect = RectTransform.Anchored(new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero,
+            new Vector2(TextFit.WidthCountingPoints(text) * size + 8f, size + 6f));
+        plate.SetWidget(new Image("panel") { Color = TimePlateColor });
+        // As wide as the thumbnail, so a text the smallest views draw larger than planned stays on it.
+        var label = e.CreateEmpty("BestTime", parent: button);
+        label.Rect = RectTransform.Anchored(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-4f, 0f), new Vector2(ButtonSize.X - 8f, size + 6f));
+        label.SetWidget(new TextLabel(text) { Size = size, Align = TextAlign.Right, Color = TimeColor });
     }
 
     // Placed under the button's lower-left corner, outside its rectangle, so it takes no clicks meant for it.

@@ -107,11 +107,6 @@ public static class MyLevelsScreen
                 e.Log.Write($"warning: my level {d.FileName} is skipped: {d.Message}");
     }
 
-    /// <summary>
-    /// One level's button: the thumbnail, its title under it and, in the row below, the completion
-    /// mark with the best count of buried guards, the best time and PROVEN. With a time the marks
-    /// take the shipped page's row size, so all three fit in the button's width.
-    /// </summary>
     private static void AddButton(Engine e, SceneObject grid, MyLevel level, MyLevelResult? result, LevelRecord? record)
     {
         var o = e.CreateEmpty(NameFor(level.FileName), parent: grid);
@@ -125,34 +120,16 @@ public static class MyLevelsScreen
         var width = LevelSelectScreen.ButtonSize.X;
         Below(e, "LevelTitle", o, new Vector2(0, -4), new Vector2(width, 40))
             .SetWidget(new TextLabel(level.Title) { Size = TextFit.Size(level.Title, 36f, width), Align = TextAlign.Left });
-        var timeFrom = 0f;
         if (result?.BestGuards is { } best)
         {
-            var guards = best.ToString(CultureInfo.InvariantCulture);
-            if (record == null)
-            {
-                Below(e, "Check", o, new Vector2(0, -46), new Vector2(40, 40)).SetWidget(new Image("check"));
-                Below(e, "GuardCount", o, new Vector2(46, -46), new Vector2(60, 40))
-                    .SetWidget(new TextLabel(guards) { Size = 36f, Align = TextAlign.Left, Color = GameScene.Gold });
-            }
-            else
-            {
-                Below(e, "Check", o, new Vector2(0, -52), new Vector2(28, 28)).SetWidget(new Image("check"));
-                Below(e, "GuardCount", o, new Vector2(30, -46), new Vector2(36, 40))
-                    .SetWidget(new TextLabel(guards) { Size = TextFit.Size("00", LevelSelectScreen.LabelSize, 36), Align = TextAlign.Left, Color = GameScene.Gold });
-                timeFrom = 66f;
-            }
+            Below(e, "Check", o, new Vector2(0, -46), new Vector2(40, 40)).SetWidget(new Image("check"));
+            Below(e, "GuardCount", o, new Vector2(46, -46), new Vector2(60, 40))
+                .SetWidget(new TextLabel(best.ToString(CultureInfo.InvariantCulture)) { Size = 36f, Align = TextAlign.Left, Color = GameScene.Gold });
         }
-        var timeTo = width;
         if (result?.ProvenFrames != null)
-        {
-            // Beside a time, PROVEN gives up the room the time needs.
-            var provenWidth = record == null ? 130f : 80f;
-            Below(e, "Proven", o, new Vector2(width - provenWidth, -46), new Vector2(provenWidth, 40))
-                .SetWidget(new TextLabel(ProvenText) { Size = TextFit.Size(ProvenText, 30f, provenWidth), Align = TextAlign.Right, Color = GameScene.Gold });
-            timeTo = width - provenWidth - 6f;
-        }
-        if (record != null) LevelSelectScreen.AddTime(e, o, record, new Vector2(timeFrom, -46), new Vector2(timeTo - timeFrom, 40));
+            Below(e, "Proven", o, new Vector2(width - 130, -46), new Vector2(130, 40))
+                .SetWidget(new TextLabel(ProvenText) { Size = 30f, Align = TextAlign.Right, Color = GameScene.Gold });
+        if (record != null) LevelSelectScreen.AddTime(e, o, record);
         var logic = o.AddBehaviour(new MyLevelButton { Level = level });
         button.Clicked += logic.Play;
     }

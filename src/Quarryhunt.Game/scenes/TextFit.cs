@@ -18,15 +18,18 @@ public static class TextFit
     /// their own width, and no space after the last character: a time or a number with points
     /// ("0:07.35") fits a box a third narrower than the plain estimate would ask.
     /// </summary>
-    public static float SizeCountingPoints(string text, float size, float width)
+    public static float SizeCountingPoints(string text, float size, float width) =>
+        text.Length == 0 ? size : Math.Min(size, width / WidthCountingPoints(text));
+
+    /// <summary>The width of a text as a share of its size, each point counted at its own width (see <see cref="SizeCountingPoints"/>).</summary>
+    public static float WidthCountingPoints(string text)
     {
         var units = 0f;
         foreach (var c in text) units += c is '.' or ':' or '!' or '\'' ? PointWidth : CharacterWidth;
-        units -= text.Length > 0 ? SpaceWidth : 0f;
-        return units <= 0f ? size : Math.Min(size, width / units);
+        return text.Length == 0 ? 0f : units - SpaceWidth;
     }
 
-    // One column and its space, and the space alone, in ninths of the text size as CharacterWidth.
+    // One column and its space, and the space alone, in the ninths of the text size CharacterWidth is given in.
     private const float PointWidth = 2f / 9f;
     private const float SpaceWidth = 1f / 9f;
 

@@ -4,6 +4,7 @@ using Quarryhunt.Game.Content;
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Records;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Platform.Scenes;
 using Quarryhunt.Platform.Ui;
@@ -24,7 +25,7 @@ public class ScreenLayoutTests
         var data = new TheoryData<int, int, ViewMode, string>();
         foreach (var (w, h) in new[] { (640, 480), (960, 720), (1280, 720), (2560, 1080), (720, 1280) })
             foreach (var mode in new[] { ViewMode.SharpPixels, ViewMode.FillWindow })
-                foreach (var screen in new[] { "title", "level select", "top bar", "lesson", "pause", "level complete", "how to play" })
+                foreach (var screen in new[] { "title", "level select", "best times", "my levels", "top bar", "lesson", "pause", "level complete", "how to play" })
                     data.Add(w, h, mode, screen);
         return data;
     }
@@ -111,13 +112,15 @@ public class ScreenLayoutTests
         var (scene, script, frames) = screen switch
         {
             "title" => (SceneNames.Start, "", 3),
-            "level select" => (SceneNames.Start, "1 ClickStart\n", 120),
+            "level select" or "best times" => (SceneNames.Start, "1 ClickStart\n", 120),
+            "my levels" => (SceneNames.Start, "1 ClickStart\n110 Key M\n", 120),
             "top bar" => (SceneNames.Game, "", 3),
             "pause" => (SceneNames.Game, "2 pauseGame\n", 3),
             "how to play" => (SceneNames.Start, "2 Key F1\n", 3),
             _ => (SceneNames.Game, "", 3),
         };
         var content = GameContent.LoadDefault();
+        if (screen is "best times" or "my levels") WriteRecords(data, content);
         var session = new GameSession(content, new SessionOptions
         {
             StartScene = scene,
@@ -133,6 +136,33 @@ public class ScreenLayoutTests
         session.Run(frames);
         if (screen == "level complete") LevelData.control!.LevelCompleted!.Active = true;
         return session;
+    }
+
+    /// <summary>
+    /// Every level completed with the most guards, and a best time of the widest digits for it;
+    /// an own level completed, proven and timed.
+    /// </summary>
+    private static void WriteRecords(string data, GameContent content)
+    {
+        var log = new RefusingLog();
+        var progress = ProgressFile.Fresh();
+        Array.Fill(progress, 11);
+        Directory.CreateDirectory(data);
+        ProgressFile.Write(ProgressFile.PathIn(data), progress);
+        const long Widest = 173285; // 48:08.08
+        for (var n = 1; n <= content.Levels.Count; n++) RecordsFile.Offer(data, RecordsFile.KeyOf(n), content.Levels[n - 1], Widest, log, out _);
+        var level = content.Levels[11];
+        var folder = Path.Combine(data, Game.Editor.MyLevels.FolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "my-rock-2.txt"), string.Join("\n", Enumerable.Range(0, 16).Select(r => level.Substring(r * 28, 28))) + "\n");
+        Game.Editor.MyLevelResults.RecordCompletion(data, "my-rock-2.txt", level, 11, log);
+        Game.Editor.MyLevelResults.SetProven(data, "my-rock-2.txt", level, 1000, log);
+        RecordsFile.Offer(data, "my-rock-2.txt", level, Widest, log, out _);
+    }
+
+    private sealed class RefusingLog : Quarryhunt.Platform.ILog
+    {
+        public void Write(string line) => throw new InvalidOperationException(line);
     }
 
     // Backgrounds are drawn behind what sits on them by design: the panels, and the frame

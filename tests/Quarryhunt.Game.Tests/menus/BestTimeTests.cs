@@ -84,42 +84,42 @@ public class BestTimeTests
         // b-other.txt's record is of another text.
         Assert.Null(TimeUnder(Own(world, "b-other.txt")));
 
-        // The marks' row: mark, guards, time and PROVEN side by side, none over another, all under the button.
-        var cw = world.Engine.CanvasWidth;
-        var button = Widget.RectOf(quick, cw);
-        var row = quick.Children.Where(c => c.Name is "Check" or "GuardCount" or "BestTime" or "Proven").Select(c => (c.Name, Rect: Widget.RectOf(c, cw))).ToArray();
-        Assert.Equal(4, row.Length);
-        AssertSideBySide(row, button);
+        AssertInTheLowerRightCorner(quick, world.Engine.CanvasWidth);
+        // The marks' row under the picture is as it was: mark, guards and PROVEN.
+        Assert.Equal(new[] { "LevelTitle", "Check", "GuardCount", "Proven" }, quick.Children.Where(c => c.Name is not ("BestTime" or "BestTimePlate" or "MySelection")).Select(c => c.Name));
         Assert.Empty(log);
     }
 
-    [Fact]
-    public void TheShippedRowHoldsNumberMarkGuardsAndTimeSideBySideWithinTheButton()
+    [Theory]
+    [InlineData(441L)]
+    [InlineData(3600L * 10 + 61)]
+    [InlineData(3600L * 100)]
+    public void TheTimeSitsOnItsPlateInTheThumbnailsLowerRightCornerClearOfTheRowUnderIt(long frames)
     {
         var log = new List<string>();
-        using var world = Title(log, Entry("1", Levels.Simple, 3600 * 10 + 61)).Run(2);
+        using var world = Title(log, Entry("1", Levels.Simple, frames)).Run(2);
         var level = world.LevelButton(1);
         var cw = world.Engine.CanvasWidth;
-        var row = level.Children.Where(c => c.Widget != null && c.Name != "Selection").Select(c => (c.Name, Rect: Widget.RectOf(c, cw))).ToArray();
-        Assert.Equal(new[] { "LevelLabel", "Check", "GuardCount", "BestTime" }, row.Select(p => p.Name));
-        AssertSideBySide(row, Widget.RectOf(level, cw));
-        // Each text no wider, by the plain estimate of its characters or the one counting points, than its box.
-        foreach (var part in level.Children.Where(c => c.Widget is TextLabel))
-        {
-            var label = (TextLabel)part.Widget!;
-            Assert.True(label.Size <= TextFit.SizeCountingPoints(label.Text, float.MaxValue, Widget.RectOf(part, cw).Width) + 1e-3f, $"{part.Name} \"{label.Text}\" at {label.Size}");
-        }
+        AssertInTheLowerRightCorner(level, cw);
+        var button = Widget.RectOf(level, cw);
+        foreach (var name in new[] { "LevelLabel", "Check", "GuardCount" })
+            Assert.True(Widget.RectOf(level.Part(name), cw).Top <= button.Y + 1e-3f, $"{name} lies under the picture");
     }
 
-    private static void AssertSideBySide((string Name, ScreenRect Rect)[] row, ScreenRect button)
+    // The time's text, at its size, fits on its plate; both lie on the picture, at its lower right, leaving most of it in view.
+    private static void AssertInTheLowerRightCorner(SceneObject button, float cw)
     {
-        foreach (var (name, r) in row)
-            Assert.True(r.X >= button.X - 1e-3f && r.Right <= button.Right + 1e-3f && r.Top <= button.Y + 1e-3f, $"{name} {r} under the button {button}");
-        for (var i = 0; i < row.Length; i++)
-            for (var j = i + 1; j < row.Length; j++)
-            {
-                var (a, b) = (row[i].Rect, row[j].Rect);
-                Assert.False(a.X < b.Right - 1e-3f && b.X < a.Right - 1e-3f && a.Y < b.Top - 1e-3f && b.Y < a.Top - 1e-3f, $"{row[i].Name} {a} overlaps {row[j].Name} {b}");
-            }
+        var picture = Widget.RectOf(button, cw);
+        var time = button.Part("BestTime");
+        var label = (TextLabel)time.Widget!;
+        var plate = Widget.RectOf(button.Part("BestTimePlate"), cw);
+        var text = Widget.RectOf(time, cw);
+        var textWidth = TextFit.WidthCountingPoints(label.Text) * label.Size;
+        Assert.True(plate.Width >= textWidth && plate.Height >= label.Size, $"\"{label.Text}\" at {label.Size} ({textWidth} wide) on a plate {plate}");
+        foreach (var (what, r) in new[] { ("plate", plate), ("text", text) })
+            Assert.True(r.X >= picture.X - 1e-3f && r.Right <= picture.Right + 1e-3f && r.Y >= picture.Y - 1e-3f && r.Top <= picture.Top + 1e-3f,
+                $"the time's {what} {r} on the picture {picture}");
+        Assert.True(plate.Right >= picture.Right - 1e-3f && plate.Y <= picture.Y + 1e-3f, $"the plate {plate} in the lower right of {picture}");
+        Assert.True(plate.Width * plate.Height < picture.Width * picture.Height / 4, $"the plate {plate} hides a quarter of {picture}");
     }
 }
