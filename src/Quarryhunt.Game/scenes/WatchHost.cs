@@ -132,10 +132,12 @@ public sealed class WatchHost
     {
         var watched = Watched!;
         LastOutcome = won is { } w && !stopped ? w : new WatchOutcome(watched.Frame, won != null, stopped);
-        // Said in the player's log, and so in the trace: how the replay ended.
+        // Said in the player's log, and so in the trace: how the replay ended. This runs after the
+        // player's tick was traced, so the line goes with the next one.
         var tick = LastOutcome.Frame.ToString(CultureInfo.InvariantCulture);
-        player.Log.Write(LastOutcome.Won && !LastOutcome.Stopped ? "replay: won in frame tick " + tick
-            : "replay: " + (LastOutcome.Stopped ? "stopped" : "ended unwon") + " at frame tick " + tick);
+        var line = LastOutcome.Won && !LastOutcome.Stopped ? "replay: won in frame tick " + tick
+            : "replay: " + (LastOutcome.Stopped ? "stopped" : "ended unwon") + " at frame tick " + tick;
+        player.Post(() => player.Log.Write(line));
         TearDown(watched.Engine);
         Watched = null;
         won = null;
