@@ -197,6 +197,7 @@ public class RecordedRunTests
             }
             using var world = new TestWorld(new[] { levelChanged ? other : level }, startScene: SceneNames.Start, script: "1 ClickStart\n", dataDirectory: data, keepRecords: true);
             world.Run(120);
+            var kept = Directory.GetFiles(data, "*", SearchOption.AllDirectories).Order().Select(f => f + ":" + Convert.ToHexString(File.ReadAllBytes(f))).ToArray();
             world.Engine.Input.Tap(Quarryhunt.Platform.Input.Key.W);
             world.Run(2);
             if (levelChanged)
@@ -213,6 +214,8 @@ public class RecordedRunTests
             world.Run(2);
             Assert.Equal("Level", world.Engine.GetControl<StartControl>()!.CanvasShown);
             Assert.Single(RecordsFile.Load(data, new DebugLines()).Levels);
+            // Nothing in the data folder changed: no progress, no record, no replay of the replay.
+            Assert.Equal(kept, Directory.GetFiles(data, "*", SearchOption.AllDirectories).Order().Select(f => f + ":" + Convert.ToHexString(File.ReadAllBytes(f))));
         }
         finally
         {
