@@ -22,18 +22,10 @@ public static class EditorMenu
 
     private const float ColumnX = -290f, ButtonWidth = 440f, ButtonHeight = 62f, TextX = 260f, TextWidth = 520f;
 
-    private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Rgba BoxColor = new(0.07f, 0.07f, 0.11f, 0.97f);
 
     public static SceneObject SetUp(Engine e, SceneObject canvas, EditorControl editor)
     {
-        var panel = e.CreateEmpty("EditorMenu", parent: canvas);
-        panel.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
-        panel.SetWidget(new Image("panel") { Color = Dim });
-        PressCatcher.Over(e, panel);
-        var box = e.CreateEmpty("EditorMenuBox", parent: panel);
-        box.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, BoxSize);
-        box.SetWidget(new Image("panel") { Color = BoxColor });
+        var (panel, box) = EditorScene.Overlay(e, canvas, "EditorMenu", BoxSize);
         editor.MenuHeading = Hud.Label(e, "EditorMenuHeading", box, Hud.Centre, new Vector2(0f, 395f), new Vector2(1000f, 70f), "EDITOR", 48f, TextAlign.Center, GameScene.Gold);
 
         var y = 310f;
@@ -81,7 +73,6 @@ public static class EditorMenu
             "ARROWS, 1-9 0, SPACE, DELETE, CTRL+Z, CTRL+Y", 22f, TextAlign.Left);
 
         panel.AddBehaviour(new FocusScope { First = play.Object, Back = editor.CloseMenu, RememberFocus = false });
-        panel.Active = false;
         return panel;
     }
 

@@ -19,13 +19,7 @@ public static class EditorOpenList
 
     public static SceneObject SetUp(Engine e, SceneObject canvas, EditorControl editor)
     {
-        var panel = e.CreateEmpty("EditorOpenList", parent: canvas);
-        panel.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
-        panel.SetWidget(new Image("panel") { Color = new Rgba(0f, 0f, 0f, 0.6f) });
-        PressCatcher.Over(e, panel);
-        var box = e.CreateEmpty("EditorOpenListBox", parent: panel);
-        box.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, BoxSize);
-        box.SetWidget(new Image("panel") { Color = new Rgba(0.07f, 0.07f, 0.11f, 0.97f) });
+        var (panel, box) = EditorScene.Overlay(e, canvas, "EditorOpenList", BoxSize);
         Hud.Label(e, "OpenHeading", box, Hud.Centre, new Vector2(0f, 395f), new Vector2(800f, 60f), "OPEN A LEVEL", 44f, TextAlign.Center, GameScene.Gold);
         var entries = new Button[PageSize];
         for (var i = 0; i < PageSize; i++)
@@ -42,7 +36,6 @@ public static class EditorOpenList
         back.Clicked += editor.CloseLevelList;
         editor.OpenMore = more;
         panel.AddBehaviour(new FocusScope { First = entries[0].Object, Back = editor.CloseLevelList, RememberFocus = false });
-        panel.Active = false;
         return panel;
     }
 }

@@ -17,13 +17,7 @@ public static class EditorSaveBox
 
     public static SceneObject SetUp(Engine e, SceneObject canvas, EditorControl editor)
     {
-        var panel = e.CreateEmpty("EditorSaveBox", parent: canvas);
-        panel.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
-        panel.SetWidget(new Image("panel") { Color = new Rgba(0f, 0f, 0f, 0.6f) });
-        PressCatcher.Over(e, panel);
-        var box = e.CreateEmpty("EditorSaveBoxFrame", parent: panel);
-        box.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, BoxSize);
-        box.SetWidget(new Image("panel") { Color = new Rgba(0.07f, 0.07f, 0.11f, 0.97f) });
+        var (panel, box) = EditorScene.Overlay(e, canvas, "EditorSaveBox", BoxSize);
         Hud.Label(e, "SaveHeading", box, Hud.Centre, new Vector2(0f, 130f), new Vector2(900f, 60f), "SAVE AS", 44f, TextAlign.Center, GameScene.Gold);
         editor.SaveTitle = Hud.Label(e, "SaveTitle", box, Hud.Centre, new Vector2(0f, 50f), new Vector2(900f, 60f), "", 40f, TextAlign.Center);
         editor.SaveHint = Hud.Label(e, "SaveHint", box, Hud.Centre, new Vector2(0f, -20f), new Vector2(940f, 40f), "", 24f, TextAlign.Center);
@@ -31,7 +25,6 @@ public static class EditorSaveBox
         var cancel = EditorScene.SmallButton(e, "SaveCancel", box, Hud.Centre, new Vector2(130f, -120f), new Vector2(220f, 64f), "CANCEL");
         save.Clicked += editor.ConfirmSave;
         cancel.Clicked += editor.CloseSaveBox;
-        panel.Active = false;
         return panel;
     }
 }

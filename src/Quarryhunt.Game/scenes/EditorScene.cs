@@ -128,6 +128,23 @@ public static class EditorScene
         return button;
     }
 
+    /// <summary>
+    /// A box over the grid, hidden: the screen dimmed behind it, a <see cref="PressCatcher"/> so a
+    /// click beside its buttons reaches nothing under it, and the box itself. Returns both.
+    /// </summary>
+    public static (SceneObject Panel, SceneObject Box) Overlay(Engine e, SceneObject canvas, string name, Vector2 size)
+    {
+        var panel = e.CreateEmpty(name, parent: canvas);
+        panel.Rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
+        panel.SetWidget(new Image("panel") { Color = new Rgba(0f, 0f, 0f, 0.6f) });
+        PressCatcher.Over(e, panel);
+        var box = e.CreateEmpty(name + "Box", parent: panel);
+        box.Rect = RectTransform.Anchored(Hud.Centre, Hud.Centre, Vector2.Zero, size);
+        box.SetWidget(new Image("panel") { Color = new Rgba(0.07f, 0.07f, 0.11f, 0.97f) });
+        panel.Active = false;
+        return (panel, box);
+    }
+
     /// <summary>The label a <see cref="SmallButton"/> carries.</summary>
     public static TextLabel LabelOf(Button button) => (TextLabel)button.Object.Children[0].Widget!;
 

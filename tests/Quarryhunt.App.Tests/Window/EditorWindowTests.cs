@@ -107,37 +107,10 @@ public class EditorWindowTests
         Assert.All(Game.Menus.ProgressFile.Read(Game.Menus.ProgressFile.PathIn(data)).Values!, v => Assert.Equal(-1, v));
     }
 
-    /// <summary>
-    /// Where a widget of the title scene is, from the scene built headless on a copy of the data
-    /// folder: 0 the title, 1 the level select, 2 its MY LEVELS page.
-    /// </summary>
-    private static (int X, int Y) TitleLayout(string data, string name, int screen)
-    {
-        var copy = Path.Combine(Path.GetTempPath(), "quarryhunt-title-layout-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(copy, MyLevels.FolderName));
-        foreach (var file in Directory.GetFiles(Path.Combine(data, MyLevels.FolderName)))
-            File.Copy(file, Path.Combine(copy, MyLevels.FolderName, Path.GetFileName(file)));
-        var script = screen switch { 0 => "", 1 => "1 ClickStart\n", _ => "1 ClickStart\n100 Key M\n" };
-        var session = new GameSession(new GameContent(Enumerable.Repeat(new string(' ', 448), 201).ToArray(), null, null), new SessionOptions
-        {
-            StartScene = SceneNames.Start,
-            DataDirectory = copy,
-            Input = InputScript.Parse(script, "layout"),
-            ScreenWidth = View.View.Width,
-            ScreenHeight = View.View.Height,
-        });
-        try
-        {
-            session.Run(screen == 0 ? 3 : 130);
-            var widget = session.Engine.Find(name)?.Widget ?? throw new InvalidOperationException($"no widget {name}");
-            var r = WindowView.ToPixels(View, widget.ScreenRect(session.Engine.CanvasWidth));
-            return (r.X + r.W / 2, r.Y + r.H / 2);
-        }
-        finally
-        {
-            Directory.Delete(copy, recursive: true);
-        }
-    }
+    /// <summary>Where a widget of the title scene is, built on the saved levels: 0 the title, 1 the level select, 2 its MY LEVELS page.</summary>
+    private static (int X, int Y) TitleLayout(string data, string name, int screen) =>
+        HeadlessLayout.Centre(View, SceneNames.Start, Enumerable.Repeat(new string(' ', 448), 201).ToArray(), name,
+            screen switch { 0 => "", 1 => "1 ClickStart\n", _ => "1 ClickStart\n100 Key M\n" }, screen == 0 ? 3 : 130, myLevelsOf: data);
 
     private static IEnumerable<string> Logs(System.Text.Json.JsonElement line) => line.GetProperty("log").EnumerateArray().Select(e => e.GetString()!);
 
@@ -180,37 +153,9 @@ public class EditorWindowTests
 
     private static (int X, int Y) Palette(Tile tile) => Layout("Palette" + tile);
 
-    /// <summary>Where a widget of the editor is, in window pixels, from the editor built headless (after clicking <paramref name="opening"/>, if given).</summary>
-    private static (int X, int Y) Layout(string name, string? opening = null)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "quarryhunt-editor-layout-" + Guid.NewGuid().ToString("N"));
-        var session = new GameSession(new GameContent([new string(' ', 448)], null, null), new SessionOptions
-        {
-            StartScene = SceneNames.Editor,
-            DataDirectory = data,
-            Input = InputScript.Empty,
-            ScreenWidth = View.View.Width,
-            ScreenHeight = View.View.Height,
-        });
-        try
-        {
-            session.Run(2);
-            if (opening != null)
-            {
-                var button = (Platform.Ui.Button)session.Engine.Find(opening)!.Widget!;
-                button.Press();
-                button.Release(inside: true);
-                session.Run(2);
-            }
-            var widget = session.Engine.Find(name)?.Widget ?? throw new InvalidOperationException($"no widget {name}");
-            var r = WindowView.ToPixels(View, widget.ScreenRect(session.Engine.CanvasWidth));
-            return (r.X + r.W / 2, r.Y + r.H / 2);
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
-    }
+    /// <summary>Where a widget of the editor is, in window pixels (after pressing <paramref name="opening"/>, if given).</summary>
+    private static (int X, int Y) Layout(string name, string? opening = null) =>
+        HeadlessLayout.Centre(View, SceneNames.Editor, [new string(' ', 448)], name, pressFirst: opening);
 
     private sealed class Lines : Quarryhunt.Platform.ILog
     {

@@ -111,28 +111,6 @@ public class RecordsWindowTests
 
     private static IEnumerable<string> Logs(JsonElement line) => line.GetProperty("log").EnumerateArray().Select(e => e.GetString()!);
 
-    private static (int X, int Y) Layout(string name, string script, long frames = 3)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "quarryhunt-records-layout-" + Guid.NewGuid().ToString("N"));
-        var session = new GameSession(new GameContent(Enumerable.Repeat(QuickLevel.Replace("\n", ""), 201).ToArray(), null, null), new SessionOptions
-        {
-            StartScene = SceneNames.Start,
-            Level = 1,
-            DataDirectory = data,
-            Input = InputScript.Parse(script, "layout"),
-            ScreenWidth = View.View.Width,
-            ScreenHeight = View.View.Height,
-        });
-        try
-        {
-            session.Run(frames);
-            var widget = session.Engine.Find(name)?.Widget ?? throw new InvalidOperationException($"no widget {name}");
-            var r = WindowView.ToPixels(View, widget.ScreenRect(session.Engine.CanvasWidth));
-            return (r.X + r.W / 2, r.Y + r.H / 2);
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
-    }
+    private static (int X, int Y) Layout(string name, string script, long frames = 3) =>
+        HeadlessLayout.Centre(View, SceneNames.Start, Enumerable.Repeat(QuickLevel.Replace("\n", ""), 201).ToArray(), name, script, frames);
 }
