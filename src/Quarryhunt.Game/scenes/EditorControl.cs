@@ -291,12 +291,13 @@ public sealed class EditorControl : Behaviour
 
     private void TypeTitle(InputState input)
     {
-        if (input.WasPressed(Key.Escape))
+        // A gamepad has no letters: it saves under the title given, or goes back.
+        if (input.WasPressed(Key.Escape) || input.Gamepad.WasPressed(GamepadButton.B))
         {
             CloseSaveBox();
             return;
         }
-        if (input.WasPressed(Key.Enter))
+        if (input.WasPressed(Key.Enter) || input.Gamepad.WasPressed(GamepadButton.A))
         {
             ConfirmSave();
             return;
