@@ -2,6 +2,7 @@ using Quarryhunt.Game.Editor;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Records;
 using Quarryhunt.Game.Scenes;
+using Quarryhunt.Game.Tests.Runner;
 using Quarryhunt.Platform.Scenes;
 using Quarryhunt.Platform.Ui;
 
@@ -104,6 +105,24 @@ public class BestTimeTests
         var button = Widget.RectOf(level, cw);
         foreach (var name in new[] { "LevelLabel", "Check", "GuardCount" })
             Assert.True(Widget.RectOf(level.Part(name), cw).Top <= button.Y + 1e-3f, $"{name} lies under the picture");
+    }
+
+    [Fact]
+    public void APressOnTheTimePlaysTheLevelUnderIt()
+    {
+        var log = new List<string>();
+        using var world = Title(log, Entry("2", Other, 441));
+        world.Run(2);
+        world.Title().ClickStart();
+        world.RunUntil(w => w.Title().CanvasShown == "Level", 120);
+        world.Run(2);
+        var plate = Widget.RectOf(world.LevelButton(2).Part("BestTimePlate"), world.Engine.CanvasWidth);
+        var (x, y) = (plate.X + plate.Width / 2, plate.Y + plate.Height / 2);
+        world.Engine.PointerDown(x, y);
+        world.Engine.PointerUp(x, y);
+        world.Run(2);
+        Assert.Equal(SceneNames.Game, world.Engine.ActiveScene);
+        Assert.Equal(2, Settings.control!.Level);
     }
 
     // The time's text, at its size, fits on its plate; both lie on the picture, at its lower right, leaving most of it in view.
