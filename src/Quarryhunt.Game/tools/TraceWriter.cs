@@ -46,6 +46,10 @@ public sealed class TraceWriter : IDisposable
         json.WriteEndObject();
         json.Flush();
         stream.WriteByte((byte)'\n');
+        // Each line is handed on as it is written: whoever reads the trace while the game runs (a
+        // window test waiting for a state, tail -f) sees every tick as it ends, not in blocks of a
+        // file buffer's size, which in a scene of short lines would be some thirty ticks late.
+        stream.Flush();
     }
 
     private void WriteGame(Engine engine, LevelData level)

@@ -42,7 +42,10 @@ public class EditorWindowTests
         // completes it, and the editor comes back.
         var mark = trace.Count;
         Click(window, Layout("EditorPlay"), trace);
-        trace.WaitFor(l => TraceFile.Scene(l) == SceneNames.Game, "the play-test", mark);
+        mark = trace.WaitForIndex(l => TraceFile.Scene(l) == SceneNames.Game, "the play-test", mark);
+        // The level's first frames pass before the key goes down: a key already held as a level
+        // starts is no press (the first build of the game scene in this run may take a while).
+        TraceFile.Until(() => trace.Count >= mark + 10, "ten frames of the play-test");
         mark = trace.Count;
         XDoTool.Hold(x, "keydown", "keyup", "Right", () => trace.Lines().Skip(mark).Any(l => TraceFile.Has(l, "levelComplete")), "the level done", trace);
         trace.WaitFor(l => TraceFile.Scene(l) == SceneNames.Editor, "the editor after the play-test", mark);
@@ -91,7 +94,8 @@ public class EditorWindowTests
         Click(window, toggle, trace);
         mark = trace.Count;
         Click(window, button, trace);
-        trace.WaitFor(l => TraceFile.Scene(l) == SceneNames.Game, "the level of my own", mark);
+        mark = trace.WaitForIndex(l => TraceFile.Scene(l) == SceneNames.Game, "the level of my own", mark);
+        TraceFile.Until(() => trace.Count >= mark + 10, "ten frames of the level");
         mark = trace.Count;
         XDoTool.Hold(x, "keydown", "keyup", "Right", () => trace.Lines().Skip(mark).Any(l => TraceFile.Has(l, "levelComplete")), "the level done", trace);
         trace.WaitFor(l => TraceFile.Scene(l) == SceneNames.Start && TraceFile.Canvas(l) == "Level", "the level select after the level", mark);

@@ -79,7 +79,9 @@ public class RecordsWindowTests
     {
         var mark = trace.Count;
         XDoTool.Click(x, window, button, trace);
-        trace.WaitFor(l => TraceFile.Scene(l) == SceneNames.Game, "level 1", mark);
+        mark = trace.WaitForIndex(l => TraceFile.Scene(l) == SceneNames.Game, "level 1", mark);
+        // A key already held as the level starts is no press: its first frames pass first.
+        TraceFile.Until(() => trace.Count >= mark + 10, "ten frames of the level");
         mark = trace.Count;
         if (detour)
         {

@@ -101,19 +101,22 @@ public static class XDoTool
     /// </summary>
     public static void Hold(Xvfb x, string down, string up, string what, Func<bool> until, string state, TraceFile? trace = null)
     {
-        var mark = trace?.Count ?? 0;
         Run(x, down, what);
         try
         {
             Thread.Sleep(PressMilliseconds);
+            // Counted from here, not from the press: a game catching up runs several ticks on one
+            // reading of the input, and ticks already under way when the press came may have read
+            // it before it was made.
+            var mark = trace?.Count ?? 0;
             TraceFile.Until(until, state);
             if (trace != null) TraceFile.Until(() => trace.Count >= mark + 3, $"three frames with {what} held");
         }
         finally
         {
-            mark = trace?.Count ?? 0;
             Try(x, up, what);
         }
-        if (trace != null) TraceFile.Until(() => trace.Count >= mark + 2, $"two frames after {what} let go");
+        var after = trace?.Count ?? 0;
+        if (trace != null) TraceFile.Until(() => trace.Count >= after + 2, $"two frames after {what} let go");
     }
 }
