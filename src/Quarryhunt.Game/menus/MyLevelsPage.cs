@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Platform.Scenes;
 using Quarryhunt.Platform.Ui;
@@ -74,25 +73,7 @@ public sealed class MyLevelsPage : Behaviour
 
     public override void Update() => ShowPageText();
 
-    private void ShowSelection()
-    {
-        if (Selection == null || Grid == null) return;
-        var item = Grid.SelectedItem;
-        if (item == null)
-        {
-            Selection.Active = false;
-            return;
-        }
-        if (Selection.Parent != item) Selection.SetParent(item);
-        Selection.Active = true;
-    }
+    private void ShowSelection() => PagedGridDisplay.ShowSelection(Grid, Selection);
 
-    private void ShowPageText()
-    {
-        if (Grid == null || PageText == null) return;
-        if (Grid.Page == shownPage && Grid.PageCount == shownPages) return;
-        shownPage = Grid.Page;
-        shownPages = Grid.PageCount;
-        PageText.Text = "PAGE " + (shownPage + 1).ToString(CultureInfo.InvariantCulture) + " / " + shownPages.ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowPageText() => PagedGridDisplay.ShowPageText(Grid, PageText, ref shownPage, ref shownPages);
 }
