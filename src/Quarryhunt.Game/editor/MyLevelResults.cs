@@ -48,45 +48,9 @@ public sealed class MyLevelResults
     /// <summary>The results kept in <paramref name="dataFolder"/>, none when there is no file. Never throws for storage or content.</summary>
     public static MyLevelResults Load(string dataFolder, ILog log)
     {
-        ArgumentNullException.ThrowIfNull(log);
-        var path = PathIn(dataFolder);
-        var file = DataFile.Read(path, MaxFileBytes);
-        switch (file.Status)
-        {
-            case DataFileStatus.Missing:
-                return new MyLevelResults(new(StringComparer.Ordinal), canSave: true);
-            case DataFileStatus.Unreadable:
-                log.Write($"warning: my levels' results file '{path}' could not be read: {file.What}; leaving it as it is");
-                return new MyLevelResults(new(StringComparer.Ordinal), canSave: false);
-        }
-
-        var error = file.What;
-        if (file.Status == DataFileStatus.Ok)
-        {
-            try
-            {
-                var read = JsonSerializer.Deserialize(file.Bytes!, MyLevelResultsJson.Default.MyLevelResultsData);
-                if (read?.Levels is { } entries && entries.All(Valid))
-                    return new MyLevelResults(new(entries, StringComparer.Ordinal), canSave: true);
-                error = "it holds no results, or values the game cannot use";
-            }
-            catch (JsonException e)
-            {
-                error = e.Message;
-            }
-        }
-
-        try
-        {
-            var aside = DataFile.MoveAside(path);
-            log.Write($"warning: my levels' results file '{path}' is damaged ({OneLine(error)}); moved it to '{aside}' and starting afresh");
-            return new MyLevelResults(new(StringComparer.Ordinal), canSave: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"warning: my levels' results file '{path}' is damaged ({OneLine(error)}) and could not be moved aside: {e.Message}; results are not saved");
-            return new MyLevelResults(new(StringComparer.Ordinal), canSave: false);
-        }
+        var read = JsonDataFile.Load(PathIn(dataFolder), MaxFileBytes, MyLevelResultsJson.Default.MyLevelResultsData, r => r.Levels is { } entries && entries.All(Valid), log,
+            "my levels' results file", "it holds no results, or values the game cannot use", "leaving it as it is", "results are not saved");
+        return new MyLevelResults(read.Value?.Levels is { } kept ? new(kept, StringComparer.Ordinal) : new(StringComparer.Ordinal), read.CanSave);
     }
 
     /// <summary>
@@ -135,5 +99,4 @@ public sealed class MyLevelResults
         LevelFileName.IsLevelFile(entry.Key) && entry.Value is { Hash: { Length: 64 } hash } value
         && hash.All(char.IsAsciiHexDigitLower) && value.BestGuards is null or >= 0 && value.ProvenFrames is null or >= 0;
 
-    private static string OneLine(string? text) => (text ?? "").ReplaceLineEndings(" ").Trim().TrimEnd('.');
 }

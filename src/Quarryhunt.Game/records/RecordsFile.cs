@@ -57,45 +57,9 @@ public sealed class RecordsFile
     public static RecordsFile Load(string dataFolder, ILog log)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
-        ArgumentNullException.ThrowIfNull(log);
-        var path = PathIn(dataFolder);
-        var file = DataFile.Read(path, MaxFileBytes);
-        switch (file.Status)
-        {
-            case DataFileStatus.Missing:
-                return new RecordsFile(new(StringComparer.Ordinal), canSave: true);
-            case DataFileStatus.Unreadable:
-                log.Write($"warning: records file '{path}' could not be read: {file.What}; leaving it as it is and not saving times");
-                return new RecordsFile(new(StringComparer.Ordinal), canSave: false);
-        }
-
-        var error = file.What;
-        if (file.Status == DataFileStatus.Ok)
-        {
-            try
-            {
-                var read = JsonSerializer.Deserialize(file.Bytes!, RecordsJson.Default.RecordsData);
-                if (read?.Levels is { } entries && entries.All(Valid))
-                    return new RecordsFile(new(entries, StringComparer.Ordinal), canSave: true);
-                error = "it holds no records, or values the game cannot use";
-            }
-            catch (JsonException e)
-            {
-                error = e.Message;
-            }
-        }
-
-        try
-        {
-            var aside = DataFile.MoveAside(path);
-            log.Write($"warning: records file '{path}' is damaged ({OneLine(error)}); moved it to '{aside}' and starting afresh");
-            return new RecordsFile(new(StringComparer.Ordinal), canSave: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"warning: records file '{path}' is damaged ({OneLine(error)}) and could not be moved aside: {e.Message}; times are not saved");
-            return new RecordsFile(new(StringComparer.Ordinal), canSave: false);
-        }
+        var read = JsonDataFile.Load(PathIn(dataFolder), MaxFileBytes, RecordsJson.Default.RecordsData, r => r.Levels is { } entries && entries.All(Valid), log,
+            "records file", "it holds no records, or values the game cannot use", "leaving it as it is and not saving times", "times are not saved");
+        return new RecordsFile(read.Value?.Levels is { } kept ? new(kept, StringComparer.Ordinal) : new(StringComparer.Ordinal), read.CanSave);
     }
 
     /// <summary>
@@ -144,5 +108,4 @@ public sealed class RecordsFile
     private static bool Valid(KeyValuePair<string, LevelRecord> entry) =>
         ValidKey(entry.Key) && entry.Value is { Hash: { Length: 64 } hash, BestFrames: > 0 } && hash.All(char.IsAsciiHexDigitLower);
 
-    private static string OneLine(string? text) => (text ?? "").ReplaceLineEndings(" ").Trim().TrimEnd('.');
 }
