@@ -1,5 +1,6 @@
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Level;
+using Quarryhunt.Game.Records;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Game.Tools;
 using Quarryhunt.Platform;
@@ -76,6 +77,8 @@ public sealed class TestWorld : IDisposable
     {
         // A replay still being watched goes with its data folder.
         Session.StopWatching();
+        // So is a new best's replay, which a worker may still be checking and writing.
+        RunRecords.Of(Session.Engine).Keeping?.Wait();
         if (OwnsData && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }

@@ -6,6 +6,7 @@ using Quarryhunt.App.Cli;
 using Quarryhunt.Game.Content;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Menus;
+using Quarryhunt.Game.Records;
 using Quarryhunt.Game.Scenes;
 using Quarryhunt.Game.Tools;
 using Quarryhunt.Platform;
@@ -228,6 +229,9 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         session?.Engine.GetControl<Settings>()?.SavePreferencesNow();
         // A replay still running when the window closes takes its data folder with it.
         session?.StopWatching();
+        // A new best's replay is checked on a worker before it is written; let the check finish
+        // (it takes well under a second) so a run recorded just before closing keeps its replay.
+        if (session != null) RunRecords.Of(session.Engine).Keeping?.Wait(TimeSpan.FromSeconds(10));
         SaveScreenshot();
         capture.Flush();
         trace?.Dispose();
