@@ -218,13 +218,18 @@ public static class CommandLine
         if (level is { } n && (n < 1 || n > content.Levels.Count))
             throw new UsageException($"--level {n} is not a level: the levels are 1 to {content.Levels.Count}");
         string? editorLevel = null;
+        var playsLevelFile = false;
         if (parsed.GetValue(LevelFileOption) is { } levelFile)
         {
             try
             {
                 // The editor opens a level still being made (no runner yet, say); play needs a whole one.
                 if (scene == SceneNames.Editor) editorLevel = LevelFile.LoadDraft(levelFile);
-                else content = content.WithLevel(level ?? 1, LevelFile.Load(levelFile));
+                else
+                {
+                    content = content.WithLevel(level ?? 1, LevelFile.Load(levelFile));
+                    playsLevelFile = true;
+                }
             }
             catch (LevelFormatException e)
             {
@@ -250,6 +255,7 @@ public static class CommandLine
             StartScene = scene,
             Content = content,
             EditorLevelText = editorLevel,
+            PlaysLevelFile = playsLevelFile,
             Level = level,
             Headless = headless,
             Frames = frames,

@@ -20,6 +20,13 @@ public sealed class RunOptions
     public bool Inspect { get; init; }
     public bool Ads { get; init; }
 
+    /// <summary>
+    /// A level file stands in for a table entry (<c>play --level-file</c>). Its runs keep no
+    /// records: they would be counted as that shipped level's, and put its best time and replay
+    /// out of reach.
+    /// </summary>
+    public bool PlaysLevelFile { get; init; }
+
     /// <summary>The level the editor opens (a level file's text, not checked as playable), or null for a new one.</summary>
     public string? EditorLevelText { get; init; }
 

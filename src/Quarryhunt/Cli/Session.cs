@@ -37,7 +37,7 @@ public static class Session
             // Headless runs wait for the provider's answers, so a run with advertisements repeats exactly.
             WaitForAdReports = options.Headless,
             Preferences = !options.Headless,
-            KeepRecords = !options.Headless,
+            KeepRecords = !options.Headless && !options.PlaysLevelFile,
             ScreenWidth = width,
             ScreenHeight = height,
         });
