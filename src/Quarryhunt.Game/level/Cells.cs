@@ -18,15 +18,15 @@ public static class Cells
     /// falling guard. Beyond the edge there is no wall: a guard falling down the first or last
     /// column beside a single brick is in open air and must fall on, not hang there for good.
     /// </summary>
-    public static bool SolidWall(LevelMap map, int x, int y) => Inside(map, x, y) && map[x, y].Base == Tile.Solid;
+    public static bool SolidWall(LevelMap map, int x, int y) => map.Find(x, y)?.Base == Tile.Solid;
 
     public static void SetAct(LevelMap map, int x, int y, Tile kind)
     {
-        if (Inside(map, x, y)) map[x, y].Act = kind;
+        if (map.Find(x, y) is { } cell) cell.Act = kind;
     }
 
     public static void SetBase(LevelMap map, int x, int y, Tile kind)
     {
-        if (Inside(map, x, y)) map[x, y].Base = kind;
+        if (map.Find(x, y) is { } cell) cell.Base = kind;
     }
 }

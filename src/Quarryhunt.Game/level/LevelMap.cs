@@ -45,5 +45,9 @@ public sealed class LevelMap
     public Map? Find(int x, int y) => Inside(x, y) ? cells[y * Columns + x] : null;
 
     /// <summary>The cell [x, y]; outside the grid it throws, as an array would.</summary>
-    public Map this[int x, int y] => Inside(x, y) ? cells[y * Columns + x] : throw new IndexOutOfRangeException($"cell [{x},{y}] is outside the {Columns} × {Rows} grid");
+    public Map this[int x, int y] => Inside(x, y) ? cells[y * Columns + x] : Outside(x, y);
+
+    // The message is built out of line: with it inside, the indexer is too big to be inlined
+    // into the rules that ask for a cell every tick.
+    private Map Outside(int x, int y) => throw new IndexOutOfRangeException($"cell [{x},{y}] is outside the {Columns} × {Rows} grid");
 }
