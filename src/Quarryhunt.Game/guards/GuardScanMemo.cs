@@ -1,5 +1,6 @@
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
+using System.Runtime.CompilerServices;
 
 namespace Quarryhunt.Game.Guards;
 
@@ -35,6 +36,7 @@ public sealed class GuardScanMemo
     public static GuardScanMemo OfThisThread => ofThisThread ??= new GuardScanMemo();
 
     /// <summary>What a scan tells apart in the cells of its own row: blocking, holding, or neither.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int WhatAScanSees(Tile act) => act.IsBlock() ? 1 : act.IsHold() ? 2 : 0;
 
     public ActorAction ScanFloor(in MapView view, LevelMap grid, int startX, int startY, int runnerY)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarryhunt.Game.Level;
 
 /// <summary>
@@ -5,6 +7,11 @@ namespace Quarryhunt.Game.Level;
 /// two-dimensional array reads through a slower path on every access, and the guards read the
 /// grid thousands of times a tick).
 /// </summary>
+/// <remarks>
+/// The game runs without the runtime's profiling tier, and without a profile the JIT leaves even
+/// a two-comparison method like <see cref="Inside"/> as a call in the rules' bigger methods; the
+/// reads of a cell are marked to be inlined, here and in <see cref="Cells"/> and <see cref="TileRules"/>.
+/// </remarks>
 public sealed class LevelMap
 {
     private readonly Map[] cells;
@@ -24,6 +31,7 @@ public sealed class LevelMap
     public int BaseVersion { get; private set; }
 
     /// <summary>Counts the changes in row <paramref name="y"/> of what the guards' path choice sees of <see cref="Map.Act"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int RowVersion(int y) => rowVersions[y];
 
     internal void BaseChanged() => BaseVersion++;
@@ -39,13 +47,19 @@ public sealed class LevelMap
     /// <summary>The cells, row after row: for readers that test the bounds themselves (the guards' view).</summary>
     internal Map[] CellArray => cells;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Inside(int x, int y) => (uint)x < (uint)Columns && (uint)y < (uint)Rows;
 
     /// <summary>The cell [x, y], or null outside the grid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Map? Find(int x, int y) => Inside(x, y) ? cells[y * Columns + x] : null;
 
     /// <summary>The cell [x, y]; outside the grid it throws, as an array would.</summary>
-    public Map this[int x, int y] => Inside(x, y) ? cells[y * Columns + x] : Outside(x, y);
+    public Map this[int x, int y]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Inside(x, y) ? cells[y * Columns + x] : Outside(x, y);
+    }
 
     // The message is built out of line: with it inside, the indexer is too big to be inlined
     // into the rules that ask for a cell every tick.
