@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Quarryhunt.Game.Runners;
 
 namespace Quarryhunt.Game.Level;
 
@@ -21,7 +22,7 @@ public sealed class LevelMap
         Columns = columns;
         Rows = rows;
         cells = new Map[columns * rows];
-        for (var i = 0; i < cells.Length; i++) cells[i] = new Map(this, i / Math.Max(1, columns));
+        for (var i = 0; i < cells.Length; i++) cells[i] = new Map(this, i % columns, i / columns);
         rowVersions = new int[rows];
     }
 
@@ -37,6 +38,14 @@ public sealed class LevelMap
     internal void BaseChanged() => BaseVersion++;
 
     internal void RowChanged(int y) => rowVersions[y]++;
+
+    /// <summary>
+    /// Whether [x, y] has something to stand on: it is in the bottom row, or the cell below is
+    /// brick, solid or a ladder (beyond the edge reads solid). A row scan counts such a cell as
+    /// one to stand in whatever is in it, so there a ladder or bar coming and going changes
+    /// nothing it sees.
+    /// </summary>
+    internal bool FloorBelow(int x, int y) => y >= Grid.LastRow || (Find(x, y + 1)?.Base ?? Tile.Solid).IsFloor();
 
     /// <summary>No level built yet.</summary>
     public static LevelMap Empty { get; } = new(0, 0);

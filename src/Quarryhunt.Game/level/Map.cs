@@ -6,21 +6,23 @@ namespace Quarryhunt.Game.Level;
 /// <remarks>
 /// A cell of a grid tells the grid when it changes in a way the guards' path choice can see (any
 /// change of <see cref="Base"/>; a change of <see cref="Act"/> between blocking, holding and
-/// neither), so the path choice may keep its answers until then (<see cref="GuardScanMemo"/>).
+/// neither, where holding counts only over open air), so the path choice may keep its answers
+/// until then (<see cref="GuardScanMemo"/>).
 /// </remarks>
 public sealed class Map
 {
     private readonly LevelMap? grid;
-    private readonly int row;
+    private readonly int column, row;
     private Tile baseTile = Tile.Empty;
     private Tile act = Tile.Empty;
 
     /// <summary>A cell of no grid (one beyond the edge while a level is read).</summary>
     public Map() { }
 
-    internal Map(LevelMap grid, int row)
+    internal Map(LevelMap grid, int column, int row)
     {
         this.grid = grid;
+        this.column = column;
         this.row = row;
     }
 
@@ -43,9 +45,12 @@ public sealed class Map
         set
         {
             if (act == value) return;
-            var seenBefore = GuardScanMemo.WhatAScanSees(act);
+            var before = act;
             act = value;
-            if (grid != null && GuardScanMemo.WhatAScanSees(value) != seenBefore) grid.RowChanged(row);
+            if (grid == null) return;
+            // Only a ladder or a bar coming or going asks what lies below.
+            var onFloor = (before.IsHold() || value.IsHold()) && grid.FloorBelow(column, row);
+            if (GuardScanMemo.WhatAScanSees(value, onFloor) != GuardScanMemo.WhatAScanSees(before, onFloor)) grid.RowChanged(row);
         }
     }
 }
