@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarryhunt.Game.Guards;
 
 namespace Quarryhunt.Game.Level;
@@ -42,15 +43,22 @@ public sealed class Map
     public Tile Act
     {
         get => act;
+        // Most writes (a guard marking the cell it already stands in, every turn) change nothing,
+        // and that test is inlined where the rules write.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
-            if (act == value) return;
-            var before = act;
-            act = value;
-            if (grid == null) return;
-            // Only a ladder or a bar coming or going asks what lies below.
-            var onFloor = (before.IsHold() || value.IsHold()) && grid.FloorBelow(column, row);
-            if (GuardScanMemo.WhatAScanSees(value, onFloor) != GuardScanMemo.WhatAScanSees(before, onFloor)) grid.RowChanged(row);
+            if (act != value) ChangeAct(value);
         }
+    }
+
+    private void ChangeAct(Tile value)
+    {
+        var before = act;
+        act = value;
+        if (grid == null) return;
+        // Only a ladder or a bar coming or going asks what lies below.
+        var onFloor = (before.IsHold() || value.IsHold()) && grid.FloorBelow(column, row);
+        if (GuardScanMemo.WhatAScanSees(value, onFloor) != GuardScanMemo.WhatAScanSees(before, onFloor)) grid.RowChanged(row);
     }
 }
