@@ -35,8 +35,9 @@ public static class GuardMind
         for (var c = x; c != rx; c += step)
         {
             var below = y < Grid.LastRow ? view.Base(c, y + 1) : Tile.Solid;
-            var passable = view.Base(c, y).IsHold()
-                || below is Tile.Solid or Tile.Ladder or Tile.Brick or Tile.Bar or Tile.Gold
+            // Floor beneath first: it is the usual answer, and spares the other reads.
+            var passable = below is Tile.Solid or Tile.Ladder or Tile.Brick or Tile.Bar or Tile.Gold
+                || view.Base(c, y).IsHold()
                 || view.Act(c, y + 1) == Tile.Guard;
             if (!passable) return view.Scan(x, y, ry);
         }
@@ -134,9 +135,9 @@ public static class GuardMind
     /// <summary>A cell of the guard's row it can stand in: a ladder, a bar, or floor beneath.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Supported<TView>(in TView view, int c, int y) where TView : struct, IGuardView =>
-        view.Act(c, y).IsHold()
-        || y >= Grid.LastRow
-        || view.Base(c, y + 1).IsFloor();
+        y >= Grid.LastRow
+        || view.Base(c, y + 1).IsFloor()
+        || view.Act(c, y).IsHold();
 
     private static void Candidates<TView>(in TView view, ref Best best, int startX, int startY, int ry, int c, ActorAction down, ActorAction up)
         where TView : struct, IGuardView
