@@ -19,5 +19,6 @@ public sealed partial class Guard
         holePosX = holePosY = 0;
         xMove = yMove = 0f;
         flagIndices = NoFlags;
+        raisedFlag = -1;
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class Guard : Actor
     {
         anim = Object.Animator;
         flagIndices = anim?.Controller.FlagIndices(Flags) ?? NoFlags;
+        raisedFlag = -1;
         Refresh();
     }
 
@@ -46,17 +47,36 @@ public sealed partial class Guard : Actor
     public void Refresh() => ReadCell(out posX, out posY, out xOffset, out yOffset);
 
 
+    // Which of Flags the last shape raised while every other one of them stayed down, or -1 when
+    // that is not known (none raised yet, all lowered, or a flag raised another way). A guard
+    // keeps its shape for many turns in a row, and setting the same shape again leaves the flags
+    // as they were, so it is then skipped.
+    private int raisedFlag = -1;
+
     public void SetAnim(string newShape)
     {
+        var flag = FlagOf(newShape);
+        if (flag == raisedFlag) return;
         ResetAnim();
-        anim?.SetBool(flagIndices[FlagOf(newShape)], true);
+        anim?.SetBool(flagIndices[flag], true);
+        raisedFlag = flag;
     }
 
     public void ResetAnim()
     {
+        raisedFlag = -1;
         if (anim == null) return;
         foreach (var flag in flagIndices) anim.SetBool(flag, false);
     }
+
+    /// <summary>Raises the shake of the side the guard faced, beside whatever flag is up.</summary>
+    public void RaiseShake()
+    {
+        raisedFlag = -1;
+        anim?.SetBool(flagIndices[lastLeftRight == ActorAction.Left ? LeftShakeFlag : RightShakeFlag], true);
+    }
+
+    private const int LeftShakeFlag = 7, RightShakeFlag = 8;
 
     /// <summary>Where a shape's flag stands in <see cref="Flags"/>.</summary>
     private int FlagOf(string shape) => shape switch
@@ -66,8 +86,8 @@ public sealed partial class Guard : Actor
         "barLeft" => 1,
         "barRight" => 0,
         "runUpDn" => 4,
-        "shakeLeft" => 7,
-        "shakeRight" => 8,
+        "shakeLeft" => LeftShakeFlag,
+        "shakeRight" => RightShakeFlag,
         _ => lastLeftRight == ActorAction.Left ? 5 : 6,
     };
 }

@@ -46,8 +46,7 @@ public sealed partial class GuardDirector
     /// <summary>A cell a guard has left: an open hole stays open, a hidden ladder hidden, gold no obstacle.</summary>
     private static void GiveBack(LevelMap map, int x, int y)
     {
-        if (!Cells.Inside(map, x, y)) return;
-        var p = map[x, y];
+        if (map.Find(x, y) is not { } p) return;
         if (p.Act != Tile.Brick && p.Base is Tile.Brick or Tile.HiddenLadder) p.Act = Tile.Empty;
         else if (p.Base != Tile.Gold) p.Act = p.Base;
         else p.Act = Tile.Empty;

@@ -54,7 +54,7 @@ public sealed partial class GuardDirector
         // hole has every flag lowered first, as any change of shape does. One the refill buried
         // meanwhile has been reborn and is on the move: its own flag stays up and holds its pose.
         if (v.action == ActorAction.InHole) v.ResetAnim();
-        v.anim?.SetBool(v.lastLeftRight == ActorAction.Left ? AnimationFlags.LeftShake : AnimationFlags.RightShake, true);
+        v.RaiseShake();
         yield return Wait.ForSeconds(ShakeTime);
         ClimbOutOfHole(id);
     }

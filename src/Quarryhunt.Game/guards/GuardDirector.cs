@@ -1,6 +1,7 @@
 using Quarryhunt.Game.Runners;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Platform.Scenes;
+using System.Runtime.CompilerServices;
 
 namespace Quarryhunt.Game.Guards;
 
@@ -69,6 +70,7 @@ public sealed partial class GuardDirector : LevelPart
     }
 
     /// <summary>The state of guard <paramref name="id"/>, or null for an id outside the roster.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Guard? Values(int id)
     {
         var guards = Level?.GuardStates;

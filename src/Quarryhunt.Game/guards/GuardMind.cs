@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
 
@@ -14,7 +15,8 @@ namespace Quarryhunt.Game.Guards;
 /// above it, 100 plus the rows; below it, 200 plus the rows. Lower wins; ties go to the first
 /// rated: the guard's own column (down, then up), then the left side from its far end, then the
 /// right. The views are structs, so each caller gets code of its own with no calls through an
-/// interface.
+/// interface. The small tests of a cell are marked to be inlined into the scans (the game runs
+/// without the profiling tier, and the JIT alone keeps them as calls).
 /// </remarks>
 public static class GuardMind
 {
@@ -33,8 +35,9 @@ public static class GuardMind
         for (var c = x; c != rx; c += step)
         {
             var below = y < Grid.LastRow ? view.Base(c, y + 1) : Tile.Solid;
-            var passable = view.Base(c, y).IsHold()
-                || below is Tile.Solid or Tile.Ladder or Tile.Brick or Tile.Bar or Tile.Gold
+            // Floor beneath first: it is the usual answer, and spares the other reads.
+            var passable = below is Tile.Solid or Tile.Ladder or Tile.Brick or Tile.Bar or Tile.Gold
+                || view.Base(c, y).IsHold()
                 || view.Act(c, y + 1) == Tile.Guard;
             if (!passable) return view.Scan(x, y, ry);
         }
@@ -43,6 +46,7 @@ public static class GuardMind
         return leftOfRunner ? ActorAction.Right : ActorAction.Left;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsFalling<TView>(in TView view, int x, int y, int oy) where TView : struct, IGuardView
     {
         var here = view.Base(x, y);
@@ -129,10 +133,11 @@ public static class GuardMind
     }
 
     /// <summary>A cell of the guard's row it can stand in: a ladder, a bar, or floor beneath.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Supported<TView>(in TView view, int c, int y) where TView : struct, IGuardView =>
-        view.Act(c, y).IsHold()
-        || y >= Grid.LastRow
-        || view.Base(c, y + 1).IsFloor();
+        y >= Grid.LastRow
+        || view.Base(c, y + 1).IsFloor()
+        || view.Act(c, y).IsHold();
 
     private static void Candidates<TView>(in TView view, ref Best best, int startX, int startY, int ry, int c, ActorAction down, ActorAction up)
         where TView : struct, IGuardView
@@ -159,6 +164,7 @@ public static class GuardMind
         return e;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool DownExit<TView>(in TView view, int side, int e) where TView : struct, IGuardView =>
         view.Base(side, e + 1) is Tile.Brick or Tile.Ladder or Tile.Solid || view.Base(side, e) == Tile.Bar;
 
@@ -181,9 +187,11 @@ public static class GuardMind
         return e;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool UpExit<TView>(in TView view, int side, int e) where TView : struct, IGuardView =>
         view.Base(side, e).IsFloor() || view.Base(side, e - 1) == Tile.Bar;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Rate(ref Best best, int end, int startX, int column, int ry, ActorAction way)
     {
         var rating = end == ry ? Math.Abs(startX - column) : end < ry ? 100 + (ry - end) : 200 + (end - ry);

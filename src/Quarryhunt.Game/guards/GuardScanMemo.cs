@@ -1,5 +1,6 @@
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
+using System.Runtime.CompilerServices;
 
 namespace Quarryhunt.Game.Guards;
 
@@ -10,7 +11,7 @@ namespace Quarryhunt.Game.Guards;
 /// </summary>
 /// <remarks>
 /// What a scan from a row reads is every cell's <see cref="Map.Base"/>, and of the row itself
-/// only whether each cell's <see cref="Map.Act"/> blocks or holds (<see cref="WhatAScanSees"/>).
+/// only whether each cell's <see cref="Map.Act"/> blocks or, over open air, holds (<see cref="WhatAScanSees"/>).
 /// The grid counts changes of both (<see cref="LevelMap.BaseVersion"/>,
 /// <see cref="LevelMap.RowVersion"/>); an answer is used only while both counts are those it was
 /// found under. Slots are shared by questions far apart, the later one taking the slot over.
@@ -34,8 +35,14 @@ public sealed class GuardScanMemo
     /// </summary>
     public static GuardScanMemo OfThisThread => ofThisThread ??= new GuardScanMemo();
 
-    /// <summary>What a scan tells apart in the cells of its own row: blocking, holding, or neither.</summary>
-    public static int WhatAScanSees(Tile act) => act.IsBlock() ? 1 : act.IsHold() ? 2 : 0;
+    /// <summary>
+    /// What a scan tells apart in the cells of its own row: blocking, holding, or neither. A cell
+    /// with floor below (<paramref name="onFloor"/>, see <see cref="LevelMap.FloorBelow"/>) is
+    /// stood in alike whether it holds or not: a guard on a ladder over a ladder or brick hides
+    /// nothing a scan asks.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int WhatAScanSees(Tile act, bool onFloor) => act.IsBlock() ? 1 : act.IsHold() && !onFloor ? 2 : 0;
 
     public ActorAction ScanFloor(in MapView view, LevelMap grid, int startX, int startY, int runnerY)
     {

@@ -1,5 +1,6 @@
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Runners;
+using System.Runtime.CompilerServices;
 
 namespace Quarryhunt.Game.Guards;
 
@@ -26,10 +27,13 @@ public readonly struct MapView : IGuardView
         this.memo = memo;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Tile Base(int x, int y) => (uint)x < (uint)columns && (uint)y < (uint)rows ? cells[y * columns + x].Base : Tile.Solid;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Tile Act(int x, int y) => (uint)x < (uint)columns && (uint)y < (uint)rows ? cells[y * columns + x].Act : Tile.Solid;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool SolidWall(int x, int y) => (uint)x < (uint)columns && (uint)y < (uint)rows && cells[y * columns + x].Base == Tile.Solid;
 
     public ActorAction Scan(int startX, int startY, int runnerY) =>

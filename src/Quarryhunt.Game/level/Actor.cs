@@ -1,4 +1,5 @@
 using Quarryhunt.Game.Runners;
+using System.Runtime.CompilerServices;
 
 namespace Quarryhunt.Game.Level;
 
@@ -8,9 +9,13 @@ public abstract class Actor : LevelPart
     // Asked for over and over within a tick, most often of a position that has not moved since.
     private GridReading reading;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int GetPosX() => reading.Column(Object.Position);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int GetPosY() => reading.Row(Object.Position);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int GetXOffset() => reading.XOffset(Object.Position);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int GetYOffset() => reading.YOffset(Object.Position);
     /// <summary>The cell and offsets at once, from one read of the position.</summary>
     public void ReadCell(out int x, out int y, out int xOffset, out int yOffset)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarryhunt.Game.Level;
 
 /// <summary>
@@ -7,10 +9,13 @@ namespace Quarryhunt.Game.Level;
 /// </summary>
 public static class Cells
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Inside(LevelMap map, int x, int y) => map.Inside(x, y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Tile Base(LevelMap map, int x, int y) => map.Find(x, y)?.Base ?? Tile.Solid;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Tile Act(LevelMap map, int x, int y) => map.Find(x, y)?.Act ?? Tile.Solid;
 
     /// <summary>
@@ -18,15 +23,18 @@ public static class Cells
     /// falling guard. Beyond the edge there is no wall: a guard falling down the first or last
     /// column beside a single brick is in open air and must fall on, not hang there for good.
     /// </summary>
-    public static bool SolidWall(LevelMap map, int x, int y) => Inside(map, x, y) && map[x, y].Base == Tile.Solid;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool SolidWall(LevelMap map, int x, int y) => map.Find(x, y)?.Base == Tile.Solid;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void SetAct(LevelMap map, int x, int y, Tile kind)
     {
-        if (Inside(map, x, y)) map[x, y].Act = kind;
+        if (map.Find(x, y) is { } cell) cell.Act = kind;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void SetBase(LevelMap map, int x, int y, Tile kind)
     {
-        if (Inside(map, x, y)) map[x, y].Base = kind;
+        if (map.Find(x, y) is { } cell) cell.Base = kind;
     }
 }

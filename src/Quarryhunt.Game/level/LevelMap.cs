@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Quarryhunt.Game.Runners;
+
 namespace Quarryhunt.Game.Level;
 
 /// <summary>
@@ -5,6 +8,11 @@ namespace Quarryhunt.Game.Level;
 /// two-dimensional array reads through a slower path on every access, and the guards read the
 /// grid thousands of times a tick).
 /// </summary>
+/// <remarks>
+/// The game runs without the runtime's profiling tier, and without a profile the JIT leaves even
+/// a two-comparison method like <see cref="Inside"/> as a call in the rules' bigger methods; the
+/// reads of a cell are marked to be inlined, here and in <see cref="Cells"/> and <see cref="TileRules"/>.
+/// </remarks>
 public sealed class LevelMap
 {
     private readonly Map[] cells;
@@ -14,7 +22,7 @@ public sealed class LevelMap
         Columns = columns;
         Rows = rows;
         cells = new Map[columns * rows];
-        for (var i = 0; i < cells.Length; i++) cells[i] = new Map(this, i / Math.Max(1, columns));
+        for (var i = 0; i < cells.Length; i++) cells[i] = new Map(this, i % columns, i / columns);
         rowVersions = new int[rows];
     }
 
@@ -24,11 +32,20 @@ public sealed class LevelMap
     public int BaseVersion { get; private set; }
 
     /// <summary>Counts the changes in row <paramref name="y"/> of what the guards' path choice sees of <see cref="Map.Act"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int RowVersion(int y) => rowVersions[y];
 
     internal void BaseChanged() => BaseVersion++;
 
     internal void RowChanged(int y) => rowVersions[y]++;
+
+    /// <summary>
+    /// Whether [x, y] has something to stand on: it is in the bottom row, or the cell below is
+    /// brick, solid or a ladder (beyond the edge reads solid). A row scan counts such a cell as
+    /// one to stand in whatever is in it, so there a ladder or bar coming and going changes
+    /// nothing it sees.
+    /// </summary>
+    internal bool FloorBelow(int x, int y) => y >= Grid.LastRow || (Find(x, y + 1)?.Base ?? Tile.Solid).IsFloor();
 
     /// <summary>No level built yet.</summary>
     public static LevelMap Empty { get; } = new(0, 0);
@@ -39,11 +56,21 @@ public sealed class LevelMap
     /// <summary>The cells, row after row: for readers that test the bounds themselves (the guards' view).</summary>
     internal Map[] CellArray => cells;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Inside(int x, int y) => (uint)x < (uint)Columns && (uint)y < (uint)Rows;
 
     /// <summary>The cell [x, y], or null outside the grid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Map? Find(int x, int y) => Inside(x, y) ? cells[y * Columns + x] : null;
 
     /// <summary>The cell [x, y]; outside the grid it throws, as an array would.</summary>
-    public Map this[int x, int y] => Inside(x, y) ? cells[y * Columns + x] : throw new IndexOutOfRangeException($"cell [{x},{y}] is outside the {Columns} × {Rows} grid");
+    public Map this[int x, int y]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Inside(x, y) ? cells[y * Columns + x] : Outside(x, y);
+    }
+
+    // The message is built out of line: with it inside, the indexer is too big to be inlined
+    // into the rules that ask for a cell every tick.
+    private Map Outside(int x, int y) => throw new IndexOutOfRangeException($"cell [{x},{y}] is outside the {Columns} × {Rows} grid");
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarryhunt.Game.Guards;
 
 namespace Quarryhunt.Game.Level;
@@ -6,21 +7,23 @@ namespace Quarryhunt.Game.Level;
 /// <remarks>
 /// A cell of a grid tells the grid when it changes in a way the guards' path choice can see (any
 /// change of <see cref="Base"/>; a change of <see cref="Act"/> between blocking, holding and
-/// neither), so the path choice may keep its answers until then (<see cref="GuardScanMemo"/>).
+/// neither, where holding counts only over open air), so the path choice may keep its answers
+/// until then (<see cref="GuardScanMemo"/>).
 /// </remarks>
 public sealed class Map
 {
     private readonly LevelMap? grid;
-    private readonly int row;
+    private readonly int column, row;
     private Tile baseTile = Tile.Empty;
     private Tile act = Tile.Empty;
 
     /// <summary>A cell of no grid (one beyond the edge while a level is read).</summary>
     public Map() { }
 
-    internal Map(LevelMap grid, int row)
+    internal Map(LevelMap grid, int column, int row)
     {
         this.grid = grid;
+        this.column = column;
         this.row = row;
     }
 
@@ -40,12 +43,22 @@ public sealed class Map
     public Tile Act
     {
         get => act;
+        // Most writes (a guard marking the cell it already stands in, every turn) change nothing,
+        // and that test is inlined where the rules write.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
-            if (act == value) return;
-            var seenBefore = GuardScanMemo.WhatAScanSees(act);
-            act = value;
-            if (grid != null && GuardScanMemo.WhatAScanSees(value) != seenBefore) grid.RowChanged(row);
+            if (act != value) ChangeAct(value);
         }
+    }
+
+    private void ChangeAct(Tile value)
+    {
+        var before = act;
+        act = value;
+        if (grid == null) return;
+        // Only a ladder or a bar coming or going asks what lies below.
+        var onFloor = (before.IsHold() || value.IsHold()) && grid.FloorBelow(column, row);
+        if (GuardScanMemo.WhatAScanSees(value, onFloor) != GuardScanMemo.WhatAScanSees(before, onFloor)) grid.RowChanged(row);
     }
 }

@@ -1,5 +1,6 @@
 using Quarryhunt.Game.Level;
 using Quarryhunt.Platform.Scenes;
+using System.Runtime.CompilerServices;
 
 namespace Quarryhunt.Game.Runners;
 
@@ -22,6 +23,8 @@ public sealed class GoldPiece : LevelPart
     // A piece lies still: its cell is worked out once, not every tick.
     private GridReading reading;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int GetPosX() => reading.Column(Object.Position);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int GetPosY() => reading.Row(Object.Position);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarryhunt.Game.Runners;
 
@@ -18,47 +19,62 @@ public struct GridReading
     private int yBits, row, yOffset;
     private bool knowX, knowY;
 
+    // The answers kept are read inline by the rules; working one out again is a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Column(Vector3 p)
     {
         ReadX(p);
         return column;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int XOffset(Vector3 p)
     {
         ReadX(p);
         return xOffset;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Row(Vector3 p)
     {
         ReadY(p);
         return row;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int YOffset(Vector3 p)
     {
         ReadY(p);
         return yOffset;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ReadX(Vector3 p)
     {
-        var bits = BitConverter.SingleToInt32Bits(p.X);
-        if (knowX && bits == xBits) return;
+        if (!knowX || BitConverter.SingleToInt32Bits(p.X) != xBits) WorkOutX(p);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ReadY(Vector3 p)
+    {
+        if (!knowY || BitConverter.SingleToInt32Bits(p.Y) != yBits) WorkOutY(p);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WorkOutX(Vector3 p)
+    {
         column = Grid.Column(p);
         xOffset = Grid.XOffset(p, column);
-        xBits = bits;
+        xBits = BitConverter.SingleToInt32Bits(p.X);
         knowX = true;
     }
 
-    private void ReadY(Vector3 p)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WorkOutY(Vector3 p)
     {
-        var bits = BitConverter.SingleToInt32Bits(p.Y);
-        if (knowY && bits == yBits) return;
         row = Grid.Row(p);
         yOffset = Grid.YOffset(p, row);
-        yBits = bits;
+        yBits = BitConverter.SingleToInt32Bits(p.Y);
         knowY = true;
     }
 }

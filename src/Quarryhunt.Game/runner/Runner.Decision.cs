@@ -38,8 +38,7 @@ public sealed partial class Runner
     /// <summary>The cell left behind reads its tile again; a dug brick and a hidden ladder read empty.</summary>
     private static void RepairLeftCell(LevelMap map, int x, int y)
     {
-        if (!Cells.Inside(map, x, y)) return;
-        var cell = map[x, y];
+        if (map.Find(x, y) is not { } cell) return;
         cell.Act = cell.Base is Tile.Brick or Tile.HiddenLadder ? Tile.Empty : cell.Base;
     }
 

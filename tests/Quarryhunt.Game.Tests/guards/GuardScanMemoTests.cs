@@ -44,6 +44,63 @@ public class GuardScanMemoTests
         }
     }
 
+    /// <summary>
+    /// The grid as built stays, and only what stands in the scanned rows comes and goes —
+    /// guards and the runner on ladders and bars, over floor and over open air, bricks dug and
+    /// filled — while a few questions are asked over and over, so that most answers are kept:
+    /// each must still be the plain scan's.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void KeptAnswersFollowWhatComesAndGoesInTheRow(int seed)
+    {
+        var random = new Random(seed);
+        var map = new LevelMap(Grid.Columns, Grid.Rows);
+        for (var y = 0; y < Grid.Rows; y++)
+            for (var x = 0; x < Grid.Columns; x++)
+            {
+                var tile = Tiles[random.Next(6)];
+                map[x, y].Base = tile;
+                map[x, y].Act = tile;
+            }
+        var comers = new[] { Tile.Guard, Tile.Runner, Tile.Empty, Tile.Ladder, Tile.Bar, Tile.Brick };
+        var memo = new GuardScanMemo();
+        for (var step = 0; step < 20000; step++)
+        {
+            if (random.Next(3) == 0)
+            {
+                var cell = map[random.Next(Grid.Columns), 4 + random.Next(3)];
+                cell.Act = random.Next(4) == 0 ? cell.Base : comers[random.Next(comers.Length)];
+                continue;
+            }
+            int sx = 3 + 7 * random.Next(4), sy = 4 + random.Next(2), ry = 10 + random.Next(2);
+            var plain = GuardMind.ScanFloor(new MapView(map), sx, sy, ry);
+            Assert.Equal(plain, memo.ScanFloor(new MapView(map, memo), map, sx, sy, ry));
+        }
+    }
+
+    [Theory]
+    [InlineData(Tile.Brick, false)]
+    [InlineData(Tile.Solid, false)]
+    [InlineData(Tile.Ladder, false)]
+    [InlineData(Tile.Empty, true)]
+    [InlineData(Tile.Bar, true)]
+    [InlineData(Tile.FalseBrick, true)]
+    public void AGuardOnALadderHidesItsHoldFromAScanOnlyOverOpenAir(Tile below, bool seen)
+    {
+        var map = new LevelMap(Grid.Columns, Grid.Rows);
+        map[3, 5].Base = map[3, 5].Act = Tile.Ladder;
+        map[3, 6].Base = map[3, 6].Act = below;
+        var rowBefore = map.RowVersion(5);
+        map[3, 5].Act = Tile.Guard;
+        Assert.Equal(seen, map.RowVersion(5) != rowBefore);
+        map[3, 5].Act = Tile.Ladder;
+        Assert.Equal(seen ? rowBefore + 2 : rowBefore, map.RowVersion(5));
+    }
+
     [Fact]
     public void AGuardAndARunnerInTheRowChangeNothingAScanSees()
     {
