@@ -70,7 +70,7 @@ public sealed partial class Engine
 
     private static void Notify(Collider self, Collider other)
     {
-        var behaviours = self.Object.Behaviours;
+        var behaviours = self.Object.BehaviourList;
         for (var i = 0; i < behaviours.Count; i++)
             if (!self.Object.IsDestroyed) behaviours[i].OnOverlapStart(other);
     }

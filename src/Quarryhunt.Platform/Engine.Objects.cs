@@ -76,7 +76,7 @@ public sealed partial class Engine
         building = obj;
         try
         {
-            var behaviours = obj.Behaviours;
+            var behaviours = obj.BehaviourList;
             for (var i = 0; i < behaviours.Count; i++) Register(behaviours[i]);
         }
         finally { building = outer; }
@@ -95,7 +95,7 @@ public sealed partial class Engine
     private void FinishCreation(SceneObject obj)
     {
         // The logic there is now, not what an awakening adds (that is woken as it is added).
-        var behaviours = obj.Behaviours;
+        var behaviours = obj.BehaviourList;
         var count = behaviours.Count;
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
@@ -122,9 +122,9 @@ public sealed partial class Engine
         foreach (var s in sequences)
             if (s.Owner == obj) s.Stop();
         // Index loops: an interface enumerator would allocate on every destroy during play.
-        var behaviours = obj.Behaviours;
+        var behaviours = obj.BehaviourList;
         for (var i = 0; i < behaviours.Count; i++) behaviours[i].OnDestroy();
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = children.Count - 1; i >= 0; i--) Destroy(children[i]);
     }
 

@@ -38,7 +38,9 @@ internal sealed class ObjectIndex
     /// <summary>Drops the destroyed objects from every list noted since the last sweep.</summary>
     public void Sweep()
     {
-        foreach (var list in toSweep) list.RemoveAll(static o => o.IsDestroyed);
+        // Without a call through a delegate per object: a level's hundreds of cell names each
+        // have a list of their own, all swept when the level goes.
+        for (var i = 0; i < toSweep.Count; i++) Engine.SweepDestroyed(toSweep[i]);
         toSweep.Clear();
     }
 

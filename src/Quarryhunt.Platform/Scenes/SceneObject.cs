@@ -141,6 +141,11 @@ public sealed class SceneObject
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
+    // The engine walks these for every object it creates, destroys or reports to: the lists
+    // themselves, without a call through the read-only interface for each count and item.
+    internal List<Behaviour> BehaviourList => behaviours;
+    internal List<SceneObject> ChildList => children;
+
     public T AddBehaviour<T>(T behaviour) where T : Behaviour
     {
         behaviour.Attach(this);
