@@ -119,8 +119,13 @@ public sealed partial class Engine
         if (obj.IsDestroyed) return;
         obj.IsDestroyed = true;
         anyDestroyed = true;
-        foreach (var s in sequences)
-            if (s.Owner == obj) s.Stop();
+        // A level's hundreds of tiles never run a sequence: the list is looked through only for
+        // an object that has had one.
+        if (obj.HasHadSequences)
+        {
+            foreach (var s in sequences)
+                if (s.Owner == obj) s.Stop();
+        }
         // Index loops: an interface enumerator would allocate on every destroy during play.
         var behaviours = obj.BehaviourList;
         for (var i = 0; i < behaviours.Count; i++) behaviours[i].OnDestroy();

@@ -32,6 +32,13 @@ internal sealed class ObjectIndex
     /// <summary>Notes that a key's list (as <see cref="Add"/> gave it) holds a destroyed object, to leave at the next <see cref="Sweep"/>.</summary>
     public void RemoveLater(List<SceneObject> list)
     {
+        // Most lists hold one object (each of a level's hundreds of cell names has its own): one
+        // that holds nothing but the destroyed one is emptied now, as the sweep would empty it.
+        if (list.Count == 1 && list[0].IsDestroyed)
+        {
+            list.Clear();
+            return;
+        }
         if (toSweep.Count == 0 || !ReferenceEquals(toSweep[^1], list)) toSweep.Add(list);
     }
 

@@ -93,6 +93,13 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// <see cref="ActiveInHierarchy"/> for the engine's own walks, told the engine's count of
+    /// changes: the engine has it at hand, and so each object of a walk is one read fewer.
+    /// </summary>
+    internal bool ActiveInHierarchyAt(long activityChanges) =>
+        activityCount == activityChanges ? activeInHierarchy : MeasureActivity(activityChanges);
+
     // What ActiveInHierarchy found, and the engine's count of changes it was found under.
     private bool activeInHierarchy;
     private long activityCount = -1;
@@ -127,6 +134,12 @@ public sealed class SceneObject
 
     private bool isDestroyed;
 
+    /// <summary>
+    /// Some timed sequence of this object's has been in the engine's list (and may still be):
+    /// only then does its destruction look for sequences to stop.
+    /// </summary>
+    internal bool HasHadSequences { get; set; }
+
     /// <summary>Kept when another scene is loaded.</summary>
     public bool SurvivesSceneLoad { get; set; }
 
@@ -140,6 +153,15 @@ public sealed class SceneObject
     public Widget? Widget { get; private set; }
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    /// <summary>
+    /// How much logic it holds; with <see cref="BehaviourAt"/>, a walk over it without a call
+    /// through the read-only list's interface for each count and item (a level's build walks
+    /// hundreds of objects).
+    /// </summary>
+    public int BehaviourCount => behaviours.Count;
+
+    public Behaviour BehaviourAt(int index) => behaviours[index];
 
     // The engine walks these for every object it creates, destroys or reports to: the lists
     // themselves, without a call through the read-only interface for each count and item.
