@@ -66,7 +66,8 @@ public sealed partial class Engine
     private SceneObject Reuse(SceneObject obj, Vector3 position, float rotation, SceneObject? parent, string? name)
     {
         obj.Revive(nextSequence++, position, rotation, name);
-        obj.SetParent(parent);
+        // Revived under no parent, its change of activity counted already.
+        if (parent != null) obj.SetParent(parent);
         objects.Add(obj);
         IndexName(obj, obj.Name);
         if (obj.Tag.Length > 0) IndexTag(obj, obj.Tag);

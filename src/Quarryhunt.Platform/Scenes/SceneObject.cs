@@ -93,13 +93,6 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>
-    /// <see cref="ActiveInHierarchy"/> for the engine's own walks, told the engine's count of
-    /// changes: the engine has it at hand, and so each object of a walk is one read fewer.
-    /// </summary>
-    internal bool ActiveInHierarchyAt(long activityChanges) =>
-        activityCount == activityChanges ? activeInHierarchy : MeasureActivity(activityChanges);
-
     // What ActiveInHierarchy found, and the engine's count of changes it was found under.
     private bool activeInHierarchy;
     private long activityCount = -1;
@@ -244,8 +237,10 @@ public sealed class SceneObject
     {
         var built = Built!;
         CreationSequence = sequence;
-        IsDestroyed = false;
-        Active = true;
+        // One change of activity counted for all three (alive, active, no parent): the count
+        // only has to move once after they are set. A level's hundreds of tiles come this way.
+        isDestroyed = false;
+        active = true;
         SurvivesSceneLoad = false;
         Parent = null;
         Engine.ActivityChanged();
