@@ -137,23 +137,33 @@ public sealed partial class Engine
     private void DropDestroyed()
     {
         anyDestroyed = false;
-        foreach (var o in objects)
+        // One walk over the hundreds of objects both lets the destroyed go and closes the list
+        // up behind them, as a sweep after it would.
+        var live = 0;
+        var count = objects.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (!o.IsDestroyed) continue;
+            var o = objects[i];
+            if (!o.IsDestroyed)
+            {
+                if (live != i) objects[live] = o;
+                live++;
+                continue;
+            }
             byName.RemoveLater(o.NameEntry!);
             if (o.Tag.Length > 0) byTag.RemoveLater(o.TagEntry!);
             o.Parent?.RemoveChildInternal(o);
             if (o.CanBeKept) Keep(o);
         }
+        objects.RemoveRange(live, count - live);
         byName.Sweep();
         byTag.Sweep();
-        SweepDestroyed(objects);
-        allBehaviours.RemoveAll(static b => b.Object.IsDestroyed);
-        updating.RemoveAll(static b => b.Object.IsDestroyed);
-        toStart.RemoveAll(static b => b.Object.IsDestroyed);
-        animators.RemoveAll(static a => a.Object.IsDestroyed);
-        colliders.RemoveAll(static c => c.Object.IsDestroyed);
-        widgets.RemoveAll(static w => w.Object.IsDestroyed);
+        SweepDestroyed(allBehaviours);
+        SweepDestroyed(updating);
+        SweepDestroyed(toStart);
+        SweepDestroyed(animators);
+        SweepDestroyed(colliders);
+        SweepDestroyed(widgets);
         DropGoneControls();
     }
 
