@@ -7,8 +7,8 @@ namespace Quarryhunt.Platform;
 public sealed partial class Engine
 {
     private readonly List<Collider> colliders = new();
-    private HashSet<long> overlaps = new();
-    private HashSet<long> overlapsBefore = new();
+    private OverlapPairs overlaps = new();
+    private OverlapPairs overlapsBefore = new();
 
     internal void Register(Collider collider, Collider? replaced) => Put(colliders, collider, replaced);
 
