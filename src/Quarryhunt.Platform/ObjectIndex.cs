@@ -36,7 +36,8 @@ internal sealed class ObjectIndex
         // that holds nothing but the destroyed one is emptied now, as the sweep would empty it.
         if (list.Count == 1 && list[0].IsDestroyed)
         {
-            list.Clear();
+            // (Taking the one item out lets go of it in place, without the call a clear makes.)
+            list.RemoveAt(0);
             return;
         }
         if (toSweep.Count == 0 || !ReferenceEquals(toSweep[^1], list)) toSweep.Add(list);
