@@ -69,8 +69,7 @@ public sealed partial class Engine
         // Revived under no parent, its change of activity counted already.
         if (parent != null) obj.SetParent(parent);
         objects.Add(obj);
-        IndexName(obj, obj.Name);
-        if (obj.Tag.Length > 0) IndexTag(obj, obj.Tag);
+        IndexAgain(obj);
         if (obj.Animator != null) Register(obj.Animator, null);
         if (obj.Collider != null) Register(obj.Collider, null);
         var outer = building;
@@ -150,10 +149,16 @@ public sealed partial class Engine
                 live++;
                 continue;
             }
+            o.Parent?.RemoveChildInternal(o);
+            // One kept to be handed out again stays in the lookups' lists (skipped there, being
+            // destroyed): a level built again mostly gives it back the very name and tag.
+            if (o.CanBeKept)
+            {
+                Keep(o);
+                continue;
+            }
             byName.RemoveLater(o.NameEntry!);
             if (o.Tag.Length > 0) byTag.RemoveLater(o.TagEntry!);
-            o.Parent?.RemoveChildInternal(o);
-            if (o.CanBeKept) Keep(o);
         }
         objects.RemoveRange(live, count - live);
         byName.Sweep();
@@ -169,6 +174,14 @@ public sealed partial class Engine
 
     private void Keep(SceneObject o)
     {
+        o.WaitsForReuse = true;
+        // Only under the tag it will be given again: a tag changed in play is left now.
+        if (o.Tag.Length == 0) (o.TagEntry, o.TagEntryKey) = (null, null);
+        else if (!string.Equals(o.Tag, o.Built!.Tag, StringComparison.Ordinal))
+        {
+            o.TagEntry!.Remove(o);
+            (o.TagEntry, o.TagEntryKey) = (null, null);
+        }
         var id = o.Built!.Template.KeptId;
         if (id >= kept.Length) Array.Resize(ref kept, Math.Max(id + 1, kept.Length * 2));
         (kept[id] ??= new Queue<SceneObject>()).Enqueue(o);

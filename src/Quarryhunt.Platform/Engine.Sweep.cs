@@ -5,25 +5,12 @@ using Quarryhunt.Platform.Ui;
 
 namespace Quarryhunt.Platform;
 
-// Dropping the destroyed from the engine's lists and the lookups' lists. Each does what
+// Dropping the destroyed from the engine's lists of parts (the list of objects is closed up
+// as it is walked, the lookups' lists by ObjectIndex). Each does what
 // RemoveAll does, in the same order, without a call through a delegate per item: the destroyed
 // are dropped whenever a hole or a refill goes, and the lists are walked whole each time.
 public sealed partial class Engine
 {
-    internal static void SweepDestroyed(List<SceneObject> list)
-    {
-        var kept = 0;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var o = list[i];
-            if (o.IsDestroyed) continue;
-            if (kept != i) list[kept] = o;
-            kept++;
-        }
-        list.RemoveRange(kept, count - kept);
-    }
-
     private static void SweepDestroyed(List<Behaviour> list)
     {
         var kept = 0;

@@ -3,7 +3,8 @@ using Quarryhunt.Platform.Scenes;
 namespace Quarryhunt.Platform;
 
 /// <summary>
-/// Objects by one key, a name or a tag. Destroyed objects stay in until the engine drops them,
+/// Objects by one key, a name or a tag. Destroyed objects stay in until the engine drops them
+/// (those kept to be handed out again stay until then, <see cref="SceneObject.WaitsForReuse"/>),
 /// so every lookup skips what is not live and active.
 /// </summary>
 internal sealed class ObjectIndex
@@ -34,7 +35,7 @@ internal sealed class ObjectIndex
     {
         // Most lists hold one object (each of a level's hundreds of cell names has its own): one
         // that holds nothing but the destroyed one is emptied now, as the sweep would empty it.
-        if (list.Count == 1 && list[0].IsDestroyed)
+        if (list.Count == 1 && list[0] is { IsDestroyed: true, WaitsForReuse: false })
         {
             // (Taking the one item out lets go of it in place, without the call a clear makes.)
             list.RemoveAt(0);
@@ -48,8 +49,23 @@ internal sealed class ObjectIndex
     {
         // Without a call through a delegate per object: a level's hundreds of cell names each
         // have a list of their own, all swept when the level goes.
-        for (var i = 0; i < toSweep.Count; i++) Engine.SweepDestroyed(toSweep[i]);
+        for (var i = 0; i < toSweep.Count; i++) SweepDestroyed(toSweep[i]);
         toSweep.Clear();
+    }
+
+    // As the engine sweeps its list of objects, but what waits to be handed out again stays.
+    private static void SweepDestroyed(List<SceneObject> list)
+    {
+        var kept = 0;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = list[i];
+            if (o is { IsDestroyed: true, WaitsForReuse: false }) continue;
+            if (kept != i) list[kept] = o;
+            kept++;
+        }
+        list.RemoveRange(kept, count - kept);
     }
 
     /// <summary>The earliest created live, active object under the key, or null.</summary>

@@ -35,6 +35,13 @@ public sealed class SceneObject
     internal List<SceneObject>? NameEntry, TagEntry;
     internal string? NameEntryKey, TagEntryKey;
 
+    /// <summary>
+    /// Destroyed and kept to be handed out again by its template: it stays in the lookups' lists
+    /// meanwhile (they skip the destroyed), so that coming back under the same name and tag
+    /// costs them nothing.
+    /// </summary>
+    internal bool WaitsForReuse { get; set; }
+
     /// <summary>How it was built, for an object of a reusable template; null otherwise.</summary>
     internal BuiltState? Built { get; set; }
 
