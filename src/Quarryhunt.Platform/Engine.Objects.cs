@@ -72,11 +72,13 @@ public sealed partial class Engine
         IndexAgain(obj);
         if (obj.Animator != null) Register(obj.Animator, null);
         if (obj.Collider != null) Register(obj.Collider, null);
+        // A tile has no logic to register or wake.
+        var behaviours = obj.BehaviourList;
+        if (behaviours.Count == 0) return obj;
         var outer = building;
         building = obj;
         try
         {
-            var behaviours = obj.BehaviourList;
             for (var i = 0; i < behaviours.Count; i++) Register(behaviours[i]);
         }
         finally { building = outer; }

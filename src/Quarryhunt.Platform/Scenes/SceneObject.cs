@@ -253,13 +253,17 @@ public sealed class SceneObject
         Engine.ActivityChanged();
         Position = position;
         Rotation = rotation;
-        name = givenName ?? built.Name;
-        tag = built.Tag;
+        // A level built again mostly gives a tile the very name (and tag) it had: then the
+        // reference is not stored again, through the collector's write check.
+        var newName = givenName ?? built.Name;
+        if (!ReferenceEquals(name, newName)) name = newName;
+        if (!ReferenceEquals(tag, built.Tag)) tag = built.Tag;
         if (built.Sprite != null) Sprite!.CopyFrom(built.Sprite);
         Animator?.Restart(built.AnimatorSpeed);
         if (Collider is { } box) (box.Size, box.Offset, box.Enabled) = (built.BoxSize, built.BoxOffset, built.BoxEnabled);
-        foreach (var b in behaviours)
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (b.CanReset) b.ResetAsBuilt();
             b.Started = false;
         }
