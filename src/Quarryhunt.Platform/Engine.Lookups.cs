@@ -36,7 +36,7 @@ public sealed partial class Engine
     {
         obj.WaitsForReuse = false;
         var name = obj.Name;
-        if (!string.Equals(obj.NameEntryKey, name, StringComparison.Ordinal))
+        if (!ReferenceEquals(obj.NameEntryKey, name) && obj.NameEntryKey != name)
         {
             obj.NameEntry!.Remove(obj);
             (obj.NameEntry, obj.NameEntryKey) = (byName.Add(name, obj), name);

@@ -179,7 +179,7 @@ public sealed partial class Engine
         o.WaitsForReuse = true;
         // Only under the tag it will be given again: a tag changed in play is left now.
         if (o.Tag.Length == 0) (o.TagEntry, o.TagEntryKey) = (null, null);
-        else if (!string.Equals(o.Tag, o.Built!.Tag, StringComparison.Ordinal))
+        else if (!ReferenceEquals(o.Tag, o.Built!.Tag) && o.Tag != o.Built.Tag)
         {
             o.TagEntry!.Remove(o);
             (o.TagEntry, o.TagEntryKey) = (null, null);

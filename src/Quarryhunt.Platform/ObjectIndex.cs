@@ -74,7 +74,7 @@ internal sealed class ObjectIndex
         if (!lists.TryGetValue(key, out var list)) return null;
         SceneObject? best = null;
         foreach (var o in list)
-            if (o.ActiveInHierarchy && (best == null || o.CreationSequence < best.CreationSequence)) best = o;
+            if (!o.IsDestroyed && o.ActiveInHierarchy && (best == null || o.CreationSequence < best.CreationSequence)) best = o;
         return best;
     }
 
@@ -82,9 +82,10 @@ internal sealed class ObjectIndex
     public void AllLive(string key, List<SceneObject> into)
     {
         into.Clear();
+        // (The destroyed, kept ones among them, are passed over before their activity is asked.)
         if (lists.TryGetValue(key, out var list))
             foreach (var o in list)
-                if (o.ActiveInHierarchy) into.Add(o);
+                if (!o.IsDestroyed && o.ActiveInHierarchy) into.Add(o);
         into.Sort(ByCreation.Instance);
     }
 
@@ -101,7 +102,7 @@ internal sealed class ObjectIndex
         var result = new List<SceneObject>();
         if (lists.TryGetValue(key, out var list))
             foreach (var o in list)
-                if (o.ActiveInHierarchy) result.Add(o);
+                if (!o.IsDestroyed && o.ActiveInHierarchy) result.Add(o);
         result.Sort((a, b) => a.CreationSequence.CompareTo(b.CreationSequence));
         return result;
     }
