@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarryhunt.Platform;
 
 // Whether objects are active in their hierarchy is asked many times a tick and changes rarely:
@@ -10,5 +12,8 @@ public sealed partial class Engine
     /// </summary>
     internal long ActivityChanges { get; private set; }
 
+    // Called for every object a level drops and builds again, from setters the engine's own
+    // loops inline: kept small enough to go in with them.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void ActivityChanged() => ActivityChanges++;
 }

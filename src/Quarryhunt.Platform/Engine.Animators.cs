@@ -12,7 +12,10 @@ public sealed partial class Engine
     private void AdvanceAnimators()
     {
         var dt = Clock.DeltaTime;
-        foreach (var a in animators)
+        for (var i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
             if (a.Object.ActiveInHierarchy) a.Advance(dt);
+        }
     }
 }

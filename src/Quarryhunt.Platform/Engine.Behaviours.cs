@@ -36,7 +36,7 @@ public sealed partial class Engine
             if (b.Object.IsDestroyed || b.Started) continue;
             b.Started = true;
             RunStart(b);
-            if (OverridesUpdate(b.GetType())) InsertSorted(b);
+            if (b.TicksEachFrame ??= OverridesUpdate(b.GetType())) InsertSorted(b);
         }
         toStart.RemoveRange(0, count);
     }

@@ -7,8 +7,8 @@ namespace Quarryhunt.Platform;
 public sealed partial class Engine
 {
     private readonly List<Collider> colliders = new();
-    private HashSet<long> overlaps = new();
-    private HashSet<long> overlapsBefore = new();
+    private OverlapPairs overlaps = new();
+    private OverlapPairs overlapsBefore = new();
 
     internal void Register(Collider collider, Collider? replaced) => Put(colliders, collider, replaced);
 
@@ -70,7 +70,7 @@ public sealed partial class Engine
 
     private static void Notify(Collider self, Collider other)
     {
-        var behaviours = self.Object.Behaviours;
+        var behaviours = self.Object.BehaviourList;
         for (var i = 0; i < behaviours.Count; i++)
             if (!self.Object.IsDestroyed) behaviours[i].OnOverlapStart(other);
     }

@@ -15,7 +15,15 @@ public sealed partial class Engine
     public void Enqueue(Action action) => queued.Enqueue(action);
 
     /// <summary>Hands an event over from another thread; it is delivered before the next frame tick.</summary>
-    public void Post(Action action) => posted.Enqueue(action);
+    public void Post(Action action)
+    {
+        posted.Enqueue(action);
+        Interlocked.Increment(ref postedCount);
+    }
+
+    // Posts queued and counted, not yet taken in: read every tick, where asking the queue
+    // itself whether it is empty costs a look at its segments.
+    private int postedCount;
 
     /// <summary>
     /// Raised at the start of each tick's event delivery, after a pending scene load, with the
@@ -26,7 +34,9 @@ public sealed partial class Engine
     private void DeliverEvents()
     {
         Delivering?.Invoke(Clock.FrameCount);
-        for (var i = 0; i < postsThisTick && posted.TryDequeue(out var p); i++) queued.Enqueue(p);
+        var taken = 0;
+        for (; taken < postsThisTick && posted.TryDequeue(out var p); taken++) queued.Enqueue(p);
+        if (taken > 0) Interlocked.Add(ref postedCount, -taken);
         delivering.Clear();
         while (queued.Count > 0) delivering.Add(queued.Dequeue());
         foreach (var action in delivering) action();

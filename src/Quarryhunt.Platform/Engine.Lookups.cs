@@ -29,6 +29,21 @@ public sealed partial class Engine
         else (obj.TagEntry, obj.TagEntryKey) = (byTag.Add(tag, obj), tag);
     }
 
+    // A kept object handed out again is still in the lists it was in when it was kept: under its
+    // name, and under its tag if it has one (the one its template gives). It moves only if it
+    // now has another name.
+    private void IndexAgain(SceneObject obj)
+    {
+        obj.WaitsForReuse = false;
+        var name = obj.Name;
+        if (!ReferenceEquals(obj.NameEntryKey, name) && obj.NameEntryKey != name)
+        {
+            obj.NameEntry!.Remove(obj);
+            (obj.NameEntry, obj.NameEntryKey) = (byName.Add(name, obj), name);
+        }
+        if (obj.Tag.Length > 0 && obj.TagEntry == null) (obj.TagEntry, obj.TagEntryKey) = (byTag.Add(obj.Tag, obj), obj.Tag);
+    }
+
     internal void Reindex(SceneObject obj, string oldName, string oldTag, string newName, string newTag)
     {
         if (oldName != newName)

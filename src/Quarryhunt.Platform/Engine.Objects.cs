@@ -66,17 +66,19 @@ public sealed partial class Engine
     private SceneObject Reuse(SceneObject obj, Vector3 position, float rotation, SceneObject? parent, string? name)
     {
         obj.Revive(nextSequence++, position, rotation, name);
-        obj.SetParent(parent);
+        // Revived under no parent, its change of activity counted already.
+        if (parent != null) obj.SetParent(parent);
         objects.Add(obj);
-        IndexName(obj, obj.Name);
-        if (obj.Tag.Length > 0) IndexTag(obj, obj.Tag);
+        IndexAgain(obj);
         if (obj.Animator != null) Register(obj.Animator, null);
         if (obj.Collider != null) Register(obj.Collider, null);
+        // A tile has no logic to register or wake.
+        var behaviours = obj.BehaviourList;
+        if (behaviours.Count == 0) return obj;
         var outer = building;
         building = obj;
         try
         {
-            var behaviours = obj.Behaviours;
             for (var i = 0; i < behaviours.Count; i++) Register(behaviours[i]);
         }
         finally { building = outer; }
@@ -95,7 +97,7 @@ public sealed partial class Engine
     private void FinishCreation(SceneObject obj)
     {
         // The logic there is now, not what an awakening adds (that is woken as it is added).
-        var behaviours = obj.Behaviours;
+        var behaviours = obj.BehaviourList;
         var count = behaviours.Count;
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
@@ -119,40 +121,69 @@ public sealed partial class Engine
         if (obj.IsDestroyed) return;
         obj.IsDestroyed = true;
         anyDestroyed = true;
-        foreach (var s in sequences)
-            if (s.Owner == obj) s.Stop();
+        // A level's hundreds of tiles never run a sequence: the list is looked through only for
+        // an object that has had one.
+        if (obj.HasHadSequences)
+        {
+            foreach (var s in sequences)
+                if (s.Owner == obj) s.Stop();
+        }
         // Index loops: an interface enumerator would allocate on every destroy during play.
-        var behaviours = obj.Behaviours;
+        var behaviours = obj.BehaviourList;
         for (var i = 0; i < behaviours.Count; i++) behaviours[i].OnDestroy();
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = children.Count - 1; i >= 0; i--) Destroy(children[i]);
     }
 
     private void DropDestroyed()
     {
         anyDestroyed = false;
-        foreach (var o in objects)
+        // One walk over the hundreds of objects both lets the destroyed go and closes the list
+        // up behind them, as a sweep after it would.
+        var live = 0;
+        var count = objects.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (!o.IsDestroyed) continue;
+            var o = objects[i];
+            if (!o.IsDestroyed)
+            {
+                if (live != i) objects[live] = o;
+                live++;
+                continue;
+            }
+            o.Parent?.RemoveChildInternal(o);
+            // One kept to be handed out again stays in the lookups' lists (skipped there, being
+            // destroyed): a level built again mostly gives it back the very name and tag.
+            if (o.CanBeKept)
+            {
+                Keep(o);
+                continue;
+            }
             byName.RemoveLater(o.NameEntry!);
             if (o.Tag.Length > 0) byTag.RemoveLater(o.TagEntry!);
-            o.Parent?.RemoveChildInternal(o);
-            if (o.CanBeKept) Keep(o);
         }
+        objects.RemoveRange(live, count - live);
         byName.Sweep();
         byTag.Sweep();
-        SweepDestroyed(objects);
-        allBehaviours.RemoveAll(static b => b.Object.IsDestroyed);
-        updating.RemoveAll(static b => b.Object.IsDestroyed);
-        toStart.RemoveAll(static b => b.Object.IsDestroyed);
-        animators.RemoveAll(static a => a.Object.IsDestroyed);
-        colliders.RemoveAll(static c => c.Object.IsDestroyed);
-        widgets.RemoveAll(static w => w.Object.IsDestroyed);
+        SweepDestroyed(allBehaviours);
+        SweepDestroyed(updating);
+        SweepDestroyed(toStart);
+        SweepDestroyed(animators);
+        SweepDestroyed(colliders);
+        SweepDestroyed(widgets);
         DropGoneControls();
     }
 
     private void Keep(SceneObject o)
     {
+        o.WaitsForReuse = true;
+        // Only under the tag it will be given again: a tag changed in play is left now.
+        if (o.Tag.Length == 0) (o.TagEntry, o.TagEntryKey) = (null, null);
+        else if (!ReferenceEquals(o.Tag, o.Built!.Tag) && o.Tag != o.Built.Tag)
+        {
+            o.TagEntry!.Remove(o);
+            (o.TagEntry, o.TagEntryKey) = (null, null);
+        }
         var id = o.Built!.Template.KeptId;
         if (id >= kept.Length) Array.Resize(ref kept, Math.Max(id + 1, kept.Length * 2));
         (kept[id] ??= new Queue<SceneObject>()).Enqueue(o);

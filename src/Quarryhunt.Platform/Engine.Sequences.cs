@@ -17,6 +17,7 @@ public sealed partial class Engine
             return sequence;
         }
         sequences.Add(sequence);
+        owner.HasHadSequences = true;
         sequence.Begin(Clock);
         return sequence;
     }
@@ -46,6 +47,7 @@ public sealed partial class Engine
             return;
         }
         sequences.Add(sequence);
+        sequence.Owner.HasHadSequences = true;
         sequence.Begin(Clock);
     }
 

@@ -83,8 +83,8 @@ public sealed partial class Engine
         current = this;
         Frame.Clear();
         // Posts that arrive from now on wait for the next tick, whatever the other thread's timing.
-        // (Counting a concurrent queue takes a snapshot of its segments; an empty one is told cheaply.)
-        postsThisTick = posted.IsEmpty ? 0 : posted.Count;
+        // (Each post is counted once it is in the queue, so no more are taken than are there.)
+        postsThisTick = Volatile.Read(ref postedCount);
         if (pendingScene != null) LoadSceneNow(pendingScene);
         if (PlaySuspended)
         {

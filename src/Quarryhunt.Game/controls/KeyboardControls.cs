@@ -42,6 +42,9 @@ public sealed partial class KeyboardControls : Behaviour
         KeySet.Of(Key.X, Key.E),
     ];
 
+    // Every key bound to a button: most ticks none is down, and nothing was held before either.
+    private static readonly KeySet AnyBinding = KeyBindings.Aggregate((all, keys) => all.With(keys));
+
     private static readonly GamepadButton[] PadBindings =
     [
         GamepadButton.DPadUp, GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.DPadRight,
@@ -57,6 +60,8 @@ public sealed partial class KeyboardControls : Behaviour
     private readonly bool[] keysSeen = new bool[ButtonCount];
     private readonly bool[] padSeen = new bool[ButtonCount];
     private bool steeringJoystick;
+    // Whether any of keysSeen and padSeen is set.
+    private bool anySeen;
 
     public KeyboardControls(LevelData level)
     {
@@ -81,10 +86,12 @@ public sealed partial class KeyboardControls : Behaviour
     {
         var input = Engine.Input;
         var stick = StickButton(input.Gamepad.LeftStick);
+        anySeen = false;
         for (var b = 0; b < ButtonCount; b++)
         {
             keysSeen[b] = KeysDown(input, b, heldOverOnly: true);
             padSeen[b] = (input.Gamepad.IsDown(PadBindings[b]) && !input.Gamepad.WasPressed(PadBindings[b])) || stick == b;
+            anySeen |= keysSeen[b] || padSeen[b];
         }
     }
 
@@ -101,6 +108,14 @@ public sealed partial class KeyboardControls : Behaviour
         else if (input.WasPressed(Key.Escape) && !menu && !level.isStopControl) level.PauseGame();
 
         var stick = StickButton(input.Gamepad.LeftStick);
+        // Nothing held now and nothing before: no edge for any button.
+        if (anySeen || stick >= 0 || input.IsAnyDown(AnyBinding) || input.Gamepad.AnyDown()) HoldButtons(input, menu, stick);
+        SteerJoystick();
+    }
+
+    private void HoldButtons(InputState input, bool menu, int stick)
+    {
+        anySeen = false;
         for (var b = 0; b < ButtonCount; b++)
         {
             var keys = KeysDown(input, b, heldOverOnly: false);
@@ -115,8 +130,8 @@ public sealed partial class KeyboardControls : Behaviour
                 padSeen[b] = pad;
                 if (!(pad && menu)) buttons[b].Hold(InputSources.Gamepad, pad);
             }
+            anySeen |= keys || pad;
         }
-        SteerJoystick();
     }
 
     /// <summary>

@@ -46,7 +46,8 @@ public static class LevelBuilder
                 var symbol = index < text.Length ? text[index] : ' ';
                 var p = new Vector3(Grid.OriginX + Grid.TileSize * x, Grid.OriginY - Grid.TileSize * y, 0f);
                 var raised = p with { Z = raisedDepth };
-                var cell = Cells.Inside(map, x, y) ? map[x, y] : new Map();
+                // The grid is made the level's size: every cell of the walk is in it.
+                var cell = map[x, y];
                 var name = Grid.CellName(x, y);
                 switch (symbol)
                 {

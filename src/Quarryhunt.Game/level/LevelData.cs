@@ -117,9 +117,18 @@ public sealed partial class LevelData : LevelScene
         var stick = singleJoystick?.Direction ?? default;
         Recorder.Watch(Engine.Clock.FrameCount, Settings?.IsJoystick ?? true, stick.X, stick.Y);
         WatchBestKey();
-        if (getGoldCountText != null) getGoldCountText.Text = Counter(totalGold - goldCount);
-        if (totalGoldCountText != null) totalGoldCountText.Text = Counter(totalGold);
-        if (gotGuideCountText != null) gotGuideCountText.Text = Counter(gotGuardCount);
+        ShowCount(getGoldCountText, totalGold - goldCount);
+        ShowCount(totalGoldCountText, totalGold);
+        ShowCount(gotGuideCountText, gotGuardCount);
+    }
+
+    // Every tick, and the count seldom changes: its text (the same string while it stands) is
+    // not stored again then.
+    private static void ShowCount(TextLabel? label, int count)
+    {
+        if (label == null) return;
+        var text = Counter(count);
+        if (!ReferenceEquals(label.Text, text)) label.Text = text;
     }
 
     /// <summary>Art pixels per world unit: a tile is 16 pixels.</summary>

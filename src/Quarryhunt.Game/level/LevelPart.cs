@@ -16,10 +16,10 @@ public abstract class LevelPart : Behaviour
     /// <summary>Makes every part on <paramref name="placed"/> belong to <paramref name="level"/>.</summary>
     public static void Join(SceneObject placed, LevelData level)
     {
-        // By index: an interface's enumerator would be made for each of a level's hundreds of objects.
-        var behaviours = placed.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is LevelPart part) part.Level = level;
+        // By index, and without the read-only list's interface: this runs for each of a level's
+        // hundreds of objects.
+        for (var i = 0; i < placed.BehaviourCount; i++)
+            if (placed.BehaviourAt(i) is LevelPart part) part.Level = level;
     }
 
     /// <summary>Places an object of this part's level (a hole, a refill, dropped gold), a part of it too.</summary>

@@ -29,7 +29,9 @@ public sealed class HudSync : Behaviour
 
     public override void Update()
     {
-        soundButton.SpriteName = level.Settings?.IsSoundOn ?? true ? "SoundOn" : "SoundOff";
+        // The same picture almost every tick: not stored again then.
+        var sound = level.Settings?.IsSoundOn ?? true ? "SoundOn" : "SoundOff";
+        if (!ReferenceEquals(soundButton.SpriteName, sound)) soundButton.SpriteName = sound;
         var paused = level.isStopControl && Engine.Clock.TimeScale == 0f;
         if (pausePanel.Active != paused) pausePanel.Active = paused;
         // A style set straight on the settings (not through a toggle) still swaps the controls,

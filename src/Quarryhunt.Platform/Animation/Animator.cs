@@ -78,7 +78,12 @@ public sealed class Animator
             }
         }
         stateSeconds += deltaTime * Speed;
-        ShowFrame();
+        // What ShowFrame does, with the kept frame's test in line: every animator every tick.
+        var sprite = Object.Sprite;
+        if (sprite == null) return;
+        var seconds = stateSeconds;
+        var frame = keptState == stateIndex && seconds >= keptFrom && seconds < keptUntil ? keptFrame : FrameNow();
+        if (!ReferenceEquals(sprite.SpriteName, frame)) sprite.SpriteName = frame;
     }
 
     private void ShowFrame()

@@ -38,7 +38,8 @@ public sealed class SpriteRenderer
     /// <summary>Takes every value of another sprite.</summary>
     public void CopyFrom(SpriteRenderer other)
     {
-        SpriteName = other.SpriteName;
+        // Mostly the same picture still (a tile put back as built): not stored again then.
+        if (!ReferenceEquals(SpriteName, other.SpriteName)) SpriteName = other.SpriteName;
         Color = other.Color;
         Width = other.Width;
         Height = other.Height;

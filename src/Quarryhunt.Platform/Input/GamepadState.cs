@@ -23,6 +23,9 @@ public sealed class GamepadState
     /// <summary>Some button went down in this frame tick.</summary>
     public bool AnyPressed() => (held & ~previous) != 0;
 
+    /// <summary>Some button is held.</summary>
+    public bool AnyDown() => held != 0;
+
     public void SetHeld(GamepadButton button, bool down)
     {
         var bit = Bit(button);

@@ -42,6 +42,9 @@ public sealed class InputState
     public bool AnyKeyOrButtonInput() =>
         (Pressed & AllKeys) != 0 || Gamepad.AnyPressed() || Gamepad.LeftStick.LengthSquared() >= 0.25f;
 
+    /// <summary>Some key went down in this tick.</summary>
+    internal bool AnyKeyPressed => Pressed != 0;
+
     public bool IsKeyDown(Key key) => (Down & KeySet.Bit(key)) != 0;
 
     /// <summary>The key went down in this frame tick.</summary>

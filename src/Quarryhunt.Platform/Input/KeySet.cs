@@ -22,6 +22,9 @@ public readonly struct KeySet
 
     public bool Contains(Key key) => (Bits & Bit(key)) != 0;
 
+    /// <summary>The keys of both sets.</summary>
+    public KeySet With(KeySet other) => new(Bits | other.Bits);
+
     // The throw sits apart so this stays small enough to be inlined in every test of a key.
     internal static ulong Bit(Key key) => (uint)key < Capacity ? 1UL << (int)key : NotAKey(key);
 

@@ -21,18 +21,26 @@ public sealed class MenuInput
     {
         var pad = input.Gamepad;
         var c = MenuCommand.None;
-        if (input.WasPressed(Key.Up) || pad.WasPressed(GamepadButton.DPadUp)) c |= MenuCommand.Up;
-        if (input.WasPressed(Key.Down) || pad.WasPressed(GamepadButton.DPadDown)) c |= MenuCommand.Down;
-        if (input.WasPressed(Key.Left) || pad.WasPressed(GamepadButton.DPadLeft)) c |= MenuCommand.Left;
-        if (input.WasPressed(Key.Right) || pad.WasPressed(GamepadButton.DPadRight)) c |= MenuCommand.Right;
-        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || pad.WasPressed(GamepadButton.A)) c |= MenuCommand.Confirm;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.Backspace) || pad.WasPressed(GamepadButton.B)) c |= MenuCommand.Back;
+        // Read every tick, menu or not, and most ticks press nothing: then only the stick is left.
+        if (input.AnyKeyPressed || pad.AnyPressed()) c = Presses(input, pad);
         var stick = StickDirection(pad.LeftStick);
         if (stick != stickSeen)
         {
             stickSeen = stick;
             c |= stick;
         }
+        return c;
+    }
+
+    private static MenuCommand Presses(InputState input, GamepadState pad)
+    {
+        var c = MenuCommand.None;
+        if (input.WasPressed(Key.Up) || pad.WasPressed(GamepadButton.DPadUp)) c |= MenuCommand.Up;
+        if (input.WasPressed(Key.Down) || pad.WasPressed(GamepadButton.DPadDown)) c |= MenuCommand.Down;
+        if (input.WasPressed(Key.Left) || pad.WasPressed(GamepadButton.DPadLeft)) c |= MenuCommand.Left;
+        if (input.WasPressed(Key.Right) || pad.WasPressed(GamepadButton.DPadRight)) c |= MenuCommand.Right;
+        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || pad.WasPressed(GamepadButton.A)) c |= MenuCommand.Confirm;
+        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.Backspace) || pad.WasPressed(GamepadButton.B)) c |= MenuCommand.Back;
         return c;
     }
 

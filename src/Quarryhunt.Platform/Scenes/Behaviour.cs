@@ -23,6 +23,12 @@ public abstract class Behaviour
     public virtual int UpdateOrder => 0;
 
     internal bool Started { get; set; }
+
+    /// <summary>
+    /// Whether its kind has a frame tick of its own, once the engine has asked: logic started
+    /// again on every retry is then not looked up again by its type.
+    /// </summary>
+    internal bool? TicksEachFrame { get; set; }
     internal long Sequence { get; set; }
 
     internal void Attach(SceneObject obj) => owner = obj;

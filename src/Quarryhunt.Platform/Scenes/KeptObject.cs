@@ -55,7 +55,7 @@ internal sealed class KeptObject
     }
 
     /// <summary>Whether play has left the object as something that can still be put back: alive, holding the same parts.</summary>
-    public bool StillKeepable => !Object.IsDestroyed && !Object.SurvivesSceneLoad && Object.Widget == widget && Object.Behaviours.Count == behaviourCount
+    public bool StillKeepable => !Object.IsDestroyed && !Object.SurvivesSceneLoad && Object.Widget == widget && Object.BehaviourList.Count == behaviourCount
         && Object.Sprite == null && Object.Animator == null && Object.Collider == null && Object.Built == null;
 
     /// <summary>Hangs the object under its parent as built again, before what is not kept goes.</summary>

@@ -35,6 +35,13 @@ public sealed class SceneObject
     internal List<SceneObject>? NameEntry, TagEntry;
     internal string? NameEntryKey, TagEntryKey;
 
+    /// <summary>
+    /// Destroyed and kept to be handed out again by its template: it stays in the lookups' lists
+    /// meanwhile (they skip the destroyed), so that coming back under the same name and tag
+    /// costs them nothing.
+    /// </summary>
+    internal bool WaitsForReuse { get; set; }
+
     /// <summary>How it was built, for an object of a reusable template; null otherwise.</summary>
     internal BuiltState? Built { get; set; }
 
@@ -127,6 +134,12 @@ public sealed class SceneObject
 
     private bool isDestroyed;
 
+    /// <summary>
+    /// Some timed sequence of this object's has been in the engine's list (and may still be):
+    /// only then does its destruction look for sequences to stop.
+    /// </summary>
+    internal bool HasHadSequences { get; set; }
+
     /// <summary>Kept when another scene is loaded.</summary>
     public bool SurvivesSceneLoad { get; set; }
 
@@ -140,6 +153,20 @@ public sealed class SceneObject
     public Widget? Widget { get; private set; }
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    /// <summary>
+    /// How much logic it holds; with <see cref="BehaviourAt"/>, a walk over it without a call
+    /// through the read-only list's interface for each count and item (a level's build walks
+    /// hundreds of objects).
+    /// </summary>
+    public int BehaviourCount => behaviours.Count;
+
+    public Behaviour BehaviourAt(int index) => behaviours[index];
+
+    // The engine walks these for every object it creates, destroys or reports to: the lists
+    // themselves, without a call through the read-only interface for each count and item.
+    internal List<Behaviour> BehaviourList => behaviours;
+    internal List<SceneObject> ChildList => children;
 
     public T AddBehaviour<T>(T behaviour) where T : Behaviour
     {
@@ -217,20 +244,26 @@ public sealed class SceneObject
     {
         var built = Built!;
         CreationSequence = sequence;
-        IsDestroyed = false;
-        Active = true;
+        // One change of activity counted for all three (alive, active, no parent): the count
+        // only has to move once after they are set. A level's hundreds of tiles come this way.
+        isDestroyed = false;
+        active = true;
         SurvivesSceneLoad = false;
         Parent = null;
         Engine.ActivityChanged();
         Position = position;
         Rotation = rotation;
-        name = givenName ?? built.Name;
-        tag = built.Tag;
+        // A level built again mostly gives a tile the very name (and tag) it had: then the
+        // reference is not stored again, through the collector's write check.
+        var newName = givenName ?? built.Name;
+        if (!ReferenceEquals(name, newName)) name = newName;
+        if (!ReferenceEquals(tag, built.Tag)) tag = built.Tag;
         if (built.Sprite != null) Sprite!.CopyFrom(built.Sprite);
         Animator?.Restart(built.AnimatorSpeed);
         if (Collider is { } box) (box.Size, box.Offset, box.Enabled) = (built.BoxSize, built.BoxOffset, built.BoxEnabled);
-        foreach (var b in behaviours)
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (b.CanReset) b.ResetAsBuilt();
             b.Started = false;
         }

@@ -33,12 +33,12 @@ public sealed class Template
     private int keptId = -1;
 
     /// <summary>A number of its own among the reusable templates, under which an engine keeps its objects.</summary>
-    internal int KeptId
+    // Asked for every object a level builds and drops: the number once given is read inline.
+    internal int KeptId => keptId >= 0 ? keptId : GiveKeptId();
+
+    private int GiveKeptId()
     {
-        get
-        {
-            if (keptId < 0) Interlocked.CompareExchange(ref keptId, Interlocked.Increment(ref reusableCount) - 1, -1);
-            return keptId;
-        }
+        Interlocked.CompareExchange(ref keptId, Interlocked.Increment(ref reusableCount) - 1, -1);
+        return keptId;
     }
 }

@@ -88,6 +88,28 @@ public class OverlapTests
         Assert.All(probes, p => Assert.Empty(p.Overlaps));
     }
 
+    // A few pairs at once are looked through, many are searched in order: both must tell a pair
+    // that went on overlapping from one that has just met.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void ABoxAmongManyOverlappingOnesHearsOfEachOnlyWhenTheyMeet(int boxes)
+    {
+        var engine = new Engine();
+        var heaped = Enumerable.Range(0, boxes).Select(i => Box(engine, $"box{i}", 0.01f * i, 0)).ToList();
+        engine.Tick(3);
+        Assert.All(heaped, b => Assert.Equal(boxes - 1, b.Probe.Overlaps.Count));
+
+        var (moved, movedProbe) = heaped[boxes / 2];
+        moved.Position = new Vector3(3f, 0, 0);
+        engine.Tick();
+        moved.Position = Vector3.Zero;
+        engine.Tick(3);
+
+        Assert.Equal(2 * (boxes - 1), movedProbe.Overlaps.Count);
+        Assert.All(heaped.Where(b => b.Obj != moved), b => Assert.Equal(boxes, b.Probe.Overlaps.Count));
+    }
+
     [Theory]
     [InlineData("disabled")]
     [InlineData("inactive")]

@@ -70,6 +70,49 @@ public class KeptObjectsTests
         Assert.Equal(new Vector2(0f, 0.1f), again.Collider.Offset);
     }
 
+    // A kept tile waits in the lookups' lists under its name and tag; handed out again it must
+    // be found under the name and tag it has now, once, and under no other.
+    [Theory]
+    [InlineData("the same names")]
+    [InlineData("names swapped")]
+    [InlineData("a name of its own")]
+    [InlineData("retagged in play")]
+    public void AKeptObjectHandedOutAgainIsFoundUnderItsNewNameAndTagOnly(string how)
+    {
+        var engine = new Engine();
+        var tile = new Template("tile", o => o.Tag = "floor") { Reusable = true };
+        var a = engine.Create(tile, Vector3.Zero, 0f, null, "a");
+        var b = engine.Create(tile, Vector3.One, 0f, null, "b");
+        var other = engine.CreateEmpty("other");
+        other.Tag = "floor";
+        // Not kept: its going has the list under its tag swept, with the kept ones in it.
+        var stray = engine.CreateEmpty("stray");
+        stray.Tag = "floor";
+        if (how == "retagged in play") a.Tag = "wall";
+        engine.Tick();
+        engine.Destroy(a);
+        engine.Destroy(b);
+        engine.Destroy(stray);
+        engine.Tick();
+
+        var names = how switch
+        {
+            "names swapped" => new[] { "b", "a" },
+            "a name of its own" => new[] { "c", "b" },
+            _ => new[] { "a", "b" },
+        };
+        var first = engine.Create(tile, Vector3.Zero, 0f, null, names[0]);
+        var second = engine.Create(tile, Vector3.One, 0f, null, names[1]);
+
+        Assert.Same(a, first);
+        Assert.Same(b, second);
+        Assert.Same(first, engine.Find(names[0]));
+        Assert.Same(second, engine.Find(names[1]));
+        foreach (var gone in new[] { "a", "b", "c" }.Except(names)) Assert.Null(engine.Find(gone));
+        Assert.Equal([other, first, second], engine.FindAllWithTag("floor"));
+        Assert.Empty(engine.FindAllWithTag("wall"));
+    }
+
     private sealed class Level(List<string> log) : Behaviour
     {
         public int Ticks;

@@ -230,6 +230,43 @@ public class SequenceTests
         Assert.True(sequence.Finished);
     }
 
+    // Destruction looks for sequences to stop only on an object that has had one: each way a
+    // sequence comes into the list must count, or its owner's end would leave it running.
+    [Theory]
+    [InlineData("started")]
+    [InlineData("kept")]
+    [InlineData("kept, started again")]
+    public void DestroyingTheOwnerEndsItsSequenceAtOnce(string how)
+    {
+        var engine = new Engine();
+        var owner = engine.CreateEmpty("owner");
+        var cleanedUp = false;
+        IEnumerable<Wait> Steps()
+        {
+            try { while (true) yield return Wait.Frame; }
+            finally { cleanedUp = true; }
+        }
+        Sequence sequence;
+        if (how == "started") sequence = owner.StartSequence(Steps());
+        else
+        {
+            sequence = new Sequence(owner, _ => Wait.Frame);
+            sequence.Start();
+            if (how == "kept, started again")
+            {
+                engine.Tick();
+                sequence.Start();
+            }
+        }
+        engine.Tick();
+        Assert.False(sequence.Finished);
+
+        engine.Destroy(owner);
+
+        Assert.True(sequence.Finished);
+        if (how == "started") Assert.True(cleanedUp);
+    }
+
     [Fact]
     public void ASequenceOnADestroyedObjectNeverRuns()
     {
