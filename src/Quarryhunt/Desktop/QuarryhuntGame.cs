@@ -15,8 +15,8 @@ using Quarryhunt.Platform.Ui;
 namespace Quarryhunt.App.Desktop;
 
 /// <summary>
-/// The desktop window: runs the session at a fixed 60 ticks per second (MonoGame's fixed step
-/// catches up with several ticks when a frame is late) and draws as often as it can. The game's
+/// The desktop window: runs the session at a fixed 60 ticks per second and draws once a tick
+/// (<see cref="TickPacer"/>: a late frame catches up with several ticks). The game's
 /// frame is letterboxed into the window (<see cref="ViewLayout"/>); the engine's screen is that
 /// view, so the canvas, the mouse and the drawing all share one transform.
 /// </summary>
@@ -35,7 +35,9 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     private readonly WindowCapture capture = new();
     private readonly StderrLog stderrLog = new();
     private readonly BenchReport? bench;
-    private readonly TickPacer pacer = new();
+    private readonly TickPacer pacer;
+    // True: each frame waits for its tick (the usual window); false: frames as fast as they come.
+    private readonly bool paced;
 
     // Read on the thread pool while the window and its device are made.
     private readonly Task<PixelFont> font = Task.Run(() => PixelFont.Load(ContentPaths.Font));
@@ -53,6 +55,12 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         bench = BenchReport.FromEnvironment(Console.Out);
         bench?.Apply(this, graphics);
+        // Paced by the game itself where the system can sleep to the exact time: MonoGame's fixed
+        // step sleeps in whole milliseconds and spins the last one or two of every frame.
+        var clock = new SystemFrameClock();
+        pacer = new TickPacer(clock);
+        paced = IsFixedTimeStep;
+        if (paced && clock.SleepsExactly) IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Quarryhunt";
@@ -114,6 +122,9 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (finishing || session == null) return;
+        // Paced by the game, this is where the frame waits for its tick, as MonoGame's fixed step
+        // waits before it calls the update: the window's events were read just before.
+        var due = IsFixedTimeStep ? 1 : pacer.Next(wait: paced);
         var engine = session.Engine;
         var settings = engine.GetControl<Settings>();
         var keyboard = Keyboard.GetState();
@@ -125,7 +136,6 @@ public sealed class QuarryhuntGame : Microsoft.Xna.Framework.Game
         FitScreen(engine, margin);
         // A replay being watched is drawn in the same view as the player's screen.
         if (session.Watched is { } watched) FitScreen(watched.Engine, margin);
-        var due = pacer.Due(IsFixedTimeStep, gameTime.ElapsedGameTime);
         if (due > 0) PollInput(engine, keyboard);
         for (var i = 0; i < due && !finishing; i++)
         {

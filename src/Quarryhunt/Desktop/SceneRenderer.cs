@@ -85,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
         var view = layout.View;
         var barsFirst = background == Bars || (long)view.Width * view.Height * 2 < (long)windowWidth * windowHeight;
         device.SetRenderTarget(null);
-        device.Clear(barsFirst ? Bars : background);
+        ClearColour(device, barsFirst ? Bars : background);
         device.Viewport = new Viewport(view);
         if (barsFirst && background != Bars) Fill(new Rectangle(0, 0, view.Width, view.Height), background);
         if (camera != null)
@@ -95,6 +95,10 @@ public sealed class SceneRenderer : IDisposable
         device.Viewport = new Viewport(0, 0, windowWidth, windowHeight);
         return !barsFirst;
     }
+
+    // The colour alone: nothing the game draws tests depth or stencil, and on a software renderer
+    // clearing them too (as GraphicsDevice.Clear(Color) does) costs as much again as the colour.
+    private static void ClearColour(GraphicsDevice device, Color color) => device.Clear(ClearOptions.Target, color, 1f, 0);
 
     // Opaque: nothing under it is read, which is what makes a large box cheap to draw.
     private void Fill(Rectangle box, Color color) => Fill([box], color);
@@ -132,7 +136,7 @@ public sealed class SceneRenderer : IDisposable
         var device = batch.GraphicsDevice;
         world ??= new RenderTarget2D(device, LevelData.ViewWidthPixels, LevelData.ViewHeightPixels);
         device.SetRenderTarget(world);
-        device.Clear(background);
+        ClearColour(device, background);
         if (camera != null)
         {
             worldDrawer.Draw(engine, camera, 1, opaqueFirst: firstFrameDrawn);
@@ -155,7 +159,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         device.SetRenderTarget(null);
-        device.Clear(Bars);
+        ClearColour(device, Bars);
         batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
         batch.Draw(picture, layout.View, Color.White);
         batch.End();

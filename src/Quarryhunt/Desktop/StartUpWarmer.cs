@@ -1,30 +1,56 @@
+using Quarryhunt.App.Audio;
 using Quarryhunt.App.Cli;
 using Quarryhunt.Game.Scenes;
+using Quarryhunt.Platform.Audio;
 
 namespace Quarryhunt.App.Desktop;
 
 /// <summary>
 /// While the window and its device are made (the main thread waits on SDL and OpenGL for a good
-/// part of the launch), a throwaway session of the same first scene, silent and with a data
-/// folder of its own, runs one tick on a thread of its own: the code that builds and ticks that
-/// scene is compiled by the time the real session needs it (title and level 181 about 45 ms
-/// sooner on screen). The drawing code of the first frame is compiled there as well (some 10 ms
-/// of the first frame). It shares nothing with the real run, and its engine ends with its thread.
+/// part of the launch), two threads get the code of the first frames compiled before the real
+/// session needs it. One runs a throwaway session of the same first scene, silent and with a data
+/// folder of its own, for its first ticks (the first builds the scene, the next start and tick
+/// what it built). The other compiles the window's own code of a frame: reading the keyboard,
+/// mouse and gamepad, the sound output, and the drawing (its first tick and frame had some
+/// 350 methods compiled on the main thread, some 40 ms). Neither shares anything with the real
+/// run, and the session's engine ends with its thread.
 /// </summary>
 public static class StartUpWarmer
 {
-    public static void Start(RunOptions options) => new Thread(() => Run(options)) { IsBackground = true, Name = "start-up warm-up" }.Start();
+    // The first tick builds the scene; its objects start and tick for the first time in the next.
+    private const int Ticks = 3;
 
-    // The first frame's drawing code, compiled here too: it cannot run without the window's
-    // device, but its methods can be made ready (no generic ones; their callees compile as met).
-    private static void CompileDrawing()
+    public static void Start(RunOptions options)
+    {
+        new Thread(() => Run(options)) { IsBackground = true, Name = "start-up warm-up" }.Start();
+        new Thread(CompileFrameCode) { IsBackground = true, Name = "start-up compile" }.Start();
+    }
+
+    // The window's code of a frame, in the order the first frames meet it: the update (input,
+    // sound), then the drawing. It cannot run without the window's device, but its methods can be
+    // made ready (no generic ones; their callees compile as met).
+    private static void CompileFrameCode()
     {
         var monoGame = typeof(Microsoft.Xna.Framework.Graphics.SpriteBatch).Assembly;
+        Type? Xna(string name) => monoGame.GetType(name);
         Type?[] types =
         [
+            typeof(QuarryhuntGame), typeof(TickPacer), typeof(SystemFrameClock), typeof(WindowKeeper), typeof(KeyMap), typeof(GamepadMap),
+            typeof(ViewLayout), typeof(MonoGameAudioOutput), typeof(MonoGameAudioVoice),
+            Xna("Microsoft.Xna.Framework.Input.Keyboard"), Xna("Microsoft.Xna.Framework.Input.KeyboardState"),
+            Xna("Microsoft.Xna.Framework.Input.Mouse"), Xna("Microsoft.Xna.Framework.Input.MouseState"),
+            Xna("Microsoft.Xna.Framework.Input.GamePad"), Xna("Microsoft.Xna.Framework.Input.GamePadState"),
+            Xna("Microsoft.Xna.Framework.Audio.SoundEffect"), Xna("Microsoft.Xna.Framework.Audio.SoundEffectInstance"),
+            Xna("Microsoft.Xna.Framework.Audio.SoundEffectInstancePool"), Xna("Microsoft.Xna.Framework.Audio.OpenALSoundController"),
+            Xna("MonoGame.OpenAL.AL"),
             typeof(SceneRenderer), typeof(WorldDrawer), typeof(OpaqueFirst), typeof(PixelText), typeof(TextureCache),
-            typeof(TextureAtlas), typeof(FlatFill), typeof(Microsoft.Xna.Framework.Graphics.SpriteBatch),
-            monoGame.GetType("Microsoft.Xna.Framework.Graphics.SpriteBatcher"), monoGame.GetType("Microsoft.Xna.Framework.Graphics.SpriteBatchItem"),
+            typeof(TextureAtlas), typeof(FlatFill), typeof(AdRenderer), typeof(WindowCapture),
+            typeof(Microsoft.Xna.Framework.Graphics.SpriteBatch), Xna("Microsoft.Xna.Framework.Graphics.SpriteBatcher"),
+            Xna("Microsoft.Xna.Framework.Graphics.SpriteBatchItem"), Xna("Microsoft.Xna.Framework.Graphics.SamplerStateCollection"),
+            Xna("Microsoft.Xna.Framework.Graphics.TextureCollection"), Xna("Microsoft.Xna.Framework.Graphics.ConstantBuffer"),
+            Xna("Microsoft.Xna.Framework.Graphics.ConstantBufferCollection"), Xna("Microsoft.Xna.Framework.Graphics.EffectPass"),
+            Xna("Microsoft.Xna.Framework.Graphics.ShaderProgramCache"), Xna("Microsoft.Xna.Framework.Graphics.VertexDeclaration"),
+            Xna("Microsoft.Xna.Framework.Graphics.GraphicsDevice"),
         ];
         const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static
             | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
@@ -43,18 +69,25 @@ public static class StartUpWarmer
     private static void Run(RunOptions options)
     {
         DirectoryInfo? folder = null;
+        GameSession? session = null;
         try
         {
             folder = Directory.CreateTempSubdirectory("quarryhunt-warm-");
-            var session = new GameSession(options.Content, new SessionOptions
+            // As the real session is made (Session.Create), but silent and in a folder of its own;
+            // with no preferences or records, which would be saved there after it is gone.
+            session = new GameSession(options.Content, new SessionOptions
             {
                 StartScene = options.StartScene,
                 Level = options.Level,
+                EditorLevelText = options.EditorLevelText,
                 DataDirectory = folder.FullName,
+                Audio = new SilentAudioOutput(),
+                Ads = options.Ads,
+                Developer = options.Developer,
+                Inspect = options.Inspect,
             });
             session.Engine.Log.Sink = _ => { };
-            session.Tick();
-            CompileDrawing();
+            for (var i = 0; i < Ticks; i++) session.Tick();
         }
         catch (Exception)
         {
@@ -63,6 +96,7 @@ public static class StartUpWarmer
         }
         finally
         {
+            (session?.Engine.Ads as IDisposable)?.Dispose();
             try { folder?.Delete(recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
