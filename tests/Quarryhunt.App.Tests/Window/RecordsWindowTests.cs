@@ -1,12 +1,14 @@
 using System.Text.Json;
 using Quarryhunt.Game.Controls;
+using Quarryhunt.Game.Editor;
 using Quarryhunt.Game.Menus;
 using Quarryhunt.Game.Scenes;
 
 namespace Quarryhunt.App.Tests.Window;
 
 /// <summary>
-/// Best times in the real window, as a player meets them: a level finished, its time and NEW BEST;
+/// Best times in the real window, as a player meets them: a level of the player's own finished,
+/// its time and NEW BEST;
 /// finished again faster, a new best; its best run watched from the level select; and the
 /// `records` command printing the better time.
 /// </summary>
@@ -15,7 +17,7 @@ public class RecordsWindowTests
 {
     private static readonly Desktop.ViewLayout View = WindowView.At(1280, 720);
 
-    /// <summary>Level 1 made quick: holding right takes the gold on the top row, which finishes it.</summary>
+    /// <summary>A quick level of the player's own: holding right takes the gold on the top row, which finishes it.</summary>
     private static readonly string QuickLevel = string.Join('\n', Enumerable.Range(0, 16).Select(y => y switch
     {
         0 => "&   $",
@@ -31,33 +33,33 @@ public class RecordsWindowTests
     public async Task FinishALevelThenFasterAndWatchTheBestRun()
     {
         using var dir = new TempDir();
-        var level = dir.File("level.txt");
-        File.WriteAllText(level, QuickLevel);
         var (trace, data) = (new TraceFile(dir.File("trace.jsonl")), dir.File("data"));
-        var (start, level1) = (Layout("startButton", ""), Layout(LevelButton.NameFor(1), "1 ClickStart\n", 120));
+        // One of the player's own levels: a level given with --level-file keeps no records.
+        Directory.CreateDirectory(Path.Combine(data, MyLevels.FolderName));
+        File.WriteAllText(Path.Combine(data, MyLevels.FolderName, "quick.txt"), QuickLevel);
+        var (start, toggle, quick) = (Layout(data, "startButton", ""), Layout(data, "MyLevelsButton", "1 ClickStart\n", 120),
+            Layout(data, MyLevelsScreen.NameFor("quick.txt"), "1 ClickStart\n100 Key M\n", 130));
 
         XDoTool.WaitForNoWindow(x);
-        var app = Task.Run(() => AppRun.Start(x.Environment, TimeSpan.FromMinutes(3), "--ads", "off", "--level-file", level, "--window", "1280x720",
+        var app = Task.Run(() => AppRun.Start(x.Environment, TimeSpan.FromMinutes(3), "--ads", "off", "--window", "1280x720",
             "--frames", "4000", "--trace", trace.Path, "--data-dir", data));
         var window = XDoTool.FindReadyWindow(x, trace);
         var mark = trace.Count;
         XDoTool.Click(x, window, start, trace);
         trace.WaitFor(l => TraceFile.Canvas(l) == "Level", "the level select", mark);
+        XDoTool.Click(x, window, toggle, trace);
 
         // First run: a press of left against the floor's end starts the clock, then right.
-        var first = Play(window, level1, trace, detour: true);
+        var first = Play(window, quick, trace, detour: true);
         Assert.EndsWith("NEW BEST", first);
-        BackToTheLevelSelect(trace);
-        var second = Play(window, level1, trace, detour: false);
+        var second = Play(window, quick, trace, detour: false);
         Assert.EndsWith("NEW BEST", second);
         var (firstTime, secondTime) = (TimeOf(first), TimeOf(second));
         Assert.True(string.CompareOrdinal(secondTime, firstTime) < 0, $"the second run ({second}) is faster than the first ({first})");
         Assert.StartsWith("record: TIME " + secondTime + " · BEST " + secondTime, second);
-        BackToTheLevelSelect(trace);
 
-        // The level played last is the next one: the selection goes back to level 1, W watches it.
+        // Back on MY LEVELS, the level is still the one selected: W watches its best run.
         mark = trace.Count;
-        XDoTool.Press(x, "Left", trace);
         XDoTool.Press(x, "w", trace);
         trace.WaitFor(l => TraceFile.Scene(l) == SceneNames.Watch, "the best run watched", mark);
         var ended = trace.WaitFor(l => Logs(l).Any(s => s.StartsWith("replay: ", StringComparison.Ordinal)), "the replay's end", mark, TimeSpan.FromSeconds(60));
@@ -69,17 +71,17 @@ public class RecordsWindowTests
 
         var records = AppRun.Start(null, "records", "--data-dir", data);
         Assert.Equal(0, records.ExitCode);
-        var best = JsonDocument.Parse(records.Output).RootElement.GetProperty("levels").GetProperty("1");
+        var best = JsonDocument.Parse(records.Output).RootElement.GetProperty("levels").GetProperty("quick.txt");
         Assert.Equal(secondTime, best.GetProperty("bestTime").GetString());
-        Assert.True(File.Exists(Path.Combine(data, "replays", "001.in")));
+        Assert.True(File.Exists(Path.Combine(data, "replays", "my-levels", "quick.in")));
     }
 
-    // Plays level 1 from the level select with the keyboard; returns the record's log line.
+    // Plays the level from MY LEVELS with the keyboard, back to that page; returns the record's log line.
     private string Play(string window, (int X, int Y) button, TraceFile trace, bool detour)
     {
         var mark = trace.Count;
         XDoTool.Click(x, window, button, trace);
-        mark = trace.WaitForIndex(l => TraceFile.Scene(l) == SceneNames.Game, "level 1", mark);
+        mark = trace.WaitForIndex(l => TraceFile.Scene(l) == SceneNames.Game, "the level", mark);
         // A key already held as the level starts is no press: its first frames pass first.
         TraceFile.Until(() => trace.Count >= mark + 10, "ten frames of the level");
         mark = trace.Count;
@@ -90,22 +92,8 @@ public class RecordsWindowTests
         }
         XDoTool.Hold(x, "keydown", "keyup", "Right", () => trace.Lines().Skip(mark).Any(l => TraceFile.Has(l, "levelComplete")), "the level done", trace);
         var line = trace.WaitFor(l => Logs(l).Any(s => s.StartsWith("record: ", StringComparison.Ordinal)), "the record", mark);
+        trace.WaitFor(l => TraceFile.Scene(l) == SceneNames.Start && TraceFile.Canvas(l) == "Level", "the level select after the level", mark);
         return Logs(line).Single(s => s.StartsWith("record: ", StringComparison.Ordinal));
-    }
-
-    // The next level starts on its own; pause it and take MENU, which opens the level select.
-    private void BackToTheLevelSelect(TraceFile trace)
-    {
-        var mark = trace.Count;
-        var next = trace.WaitForIndex(l => TraceFile.Has(l, "nextLevel"), "the next level", mark);
-        trace.WaitFor(l => TraceFile.Scene(l) == SceneNames.Game, "the next level's scene", next);
-        mark = trace.Count;
-        XDoTool.Press(x, "Escape", trace);
-        trace.WaitFor(l => TraceFile.Flag(l, "isStopControl"), "the pause panel", mark);
-        XDoTool.Press(x, "Down", trace);
-        XDoTool.Press(x, "Down", trace);
-        XDoTool.Press(x, "Return", trace);
-        trace.WaitFor(l => TraceFile.Scene(l) == SceneNames.Start && TraceFile.Canvas(l) == "Level", "the level select", mark);
     }
 
     // "record: TIME 0:00.70 · BEST …" → "0:00.70"; the same width for every time under ten minutes.
@@ -113,6 +101,6 @@ public class RecordsWindowTests
 
     private static IEnumerable<string> Logs(JsonElement line) => line.GetProperty("log").EnumerateArray().Select(e => e.GetString()!);
 
-    private static (int X, int Y) Layout(string name, string script, long frames = 3) =>
-        HeadlessLayout.Centre(View, SceneNames.Start, Enumerable.Repeat(QuickLevel.Replace("\n", ""), 201).ToArray(), name, script, frames);
+    private static (int X, int Y) Layout(string data, string name, string script, long frames = 3) =>
+        HeadlessLayout.Centre(View, SceneNames.Start, Enumerable.Repeat(new string(' ', 448), 201).ToArray(), name, script, frames, myLevelsOf: data);
 }
