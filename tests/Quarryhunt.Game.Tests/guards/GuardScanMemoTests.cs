@@ -20,14 +20,7 @@ public class GuardScanMemoTests
     public void KeptAnswersAreTheScansOwnWhateverChanges(int seed, double baseShare)
     {
         var random = new Random(seed);
-        var map = new LevelMap(Grid.Columns, Grid.Rows);
-        for (var y = 0; y < Grid.Rows; y++)
-            for (var x = 0; x < Grid.Columns; x++)
-            {
-                var tile = Tiles[random.Next(6)];
-                map[x, y].Base = tile;
-                map[x, y].Act = tile;
-            }
+        var map = RandomMap(random);
         var memo = new GuardScanMemo();
         for (var step = 0; step < 20000; step++)
         {
@@ -58,14 +51,7 @@ public class GuardScanMemoTests
     public void KeptAnswersFollowWhatComesAndGoesInTheRow(int seed)
     {
         var random = new Random(seed);
-        var map = new LevelMap(Grid.Columns, Grid.Rows);
-        for (var y = 0; y < Grid.Rows; y++)
-            for (var x = 0; x < Grid.Columns; x++)
-            {
-                var tile = Tiles[random.Next(6)];
-                map[x, y].Base = tile;
-                map[x, y].Act = tile;
-            }
+        var map = RandomMap(random);
         var comers = new[] { Tile.Guard, Tile.Runner, Tile.Empty, Tile.Ladder, Tile.Bar, Tile.Brick };
         var memo = new GuardScanMemo();
         for (var step = 0; step < 20000; step++)
@@ -114,5 +100,19 @@ public class GuardScanMemoTests
         map[7, 5].Act = Tile.Ladder;
         map[7, 5].Base = Tile.Ladder;
         Assert.Equal((baseBefore + 1, rowBefore + 2), (map.BaseVersion, map.RowVersion(5)));
+    }
+
+    // A grid of random tiles, each cell's built tile and what is in it the same.
+    private static LevelMap RandomMap(Random random)
+    {
+        var map = new LevelMap(Grid.Columns, Grid.Rows);
+        for (var y = 0; y < Grid.Rows; y++)
+            for (var x = 0; x < Grid.Columns; x++)
+            {
+                var tile = Tiles[random.Next(6)];
+                map[x, y].Base = tile;
+                map[x, y].Act = tile;
+            }
+        return map;
     }
 }
