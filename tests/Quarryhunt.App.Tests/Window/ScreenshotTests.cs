@@ -49,16 +49,6 @@ public class ScreenshotTests
         var layout = WindowView.At(1280, 720);
         var centre = WindowView.CellCentre(layout, x, y);
         var reach = 8 * layout.View.Width / Game.Level.LevelData.ViewWidthPixels - 4;
-        long r = 0, g = 0, b = 0, n = 0;
-        for (var py = centre.Y - reach; py <= centre.Y + reach; py++)
-            for (var px = centre.X - reach; px <= centre.X + reach; px++)
-            {
-                var p = image[px, py];
-                r += (p >> 16) & 0xFF;
-                g += (p >> 8) & 0xFF;
-                b += p & 0xFF;
-                n++;
-            }
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
+        return ImageColour.Around(image, centre, reach);
     }
 }

@@ -45,14 +45,14 @@ public class WatchSolutionWindowTests
         // The replay's world: level 1's ladder where the table puts it (its foot: the runner climbs out at the top).
         var text = LevelTable.LoadDefault().Texts[0];
         var ladder = text.LastIndexOf('H');
-        var (r, g, b) = Colour(image, WindowView.CellCentre(View, ladder % 28, ladder / 28), 3);
+        var (r, g, b) = ImageColour.Around(image, WindowView.CellCentre(View, ladder % 28, ladder / 28), 3);
         Assert.True(r > b + 20 && r + g + b > 120, $"the ladder at {ladder % 28},{ladder / 28} is ({r},{g},{b})");
         // The player's controls over it: 1x, the speed chosen, in its gold beside the edge of the button.
         var speed = layout["WatchSpeed1x"];
-        (r, g, b) = Colour(image, new Microsoft.Xna.Framework.Point(speed.X + 4, speed.Y + speed.H / 2), 1);
+        (r, g, b) = ImageColour.Around(image, new Microsoft.Xna.Framework.Point(speed.X + 4, speed.Y + speed.H / 2), 1);
         Assert.True(r > 150 && g > 100 && b < 60, $"1x is ({r},{g},{b})");
         var stop = layout["WatchStop"];
-        (r, g, b) = Colour(image, new Microsoft.Xna.Framework.Point(stop.X + 4, stop.Y + stop.H / 2), 1);
+        (r, g, b) = ImageColour.Around(image, new Microsoft.Xna.Framework.Point(stop.X + 4, stop.Y + stop.H / 2), 1);
         Assert.True(b > r + 60, $"STOP is ({r},{g},{b})");
     }
 
@@ -121,20 +121,5 @@ public class WatchSolutionWindowTests
         Note("WatchSpeed1x", "WatchStop");
         session.StopWatching();
         return found;
-    }
-
-    private static (int R, int G, int B) Colour(PixelImage image, Microsoft.Xna.Framework.Point at, int reach)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        for (var py = at.Y - reach; py <= at.Y + reach; py++)
-            for (var px = at.X - reach; px <= at.X + reach; px++)
-            {
-                var p = image[px, py];
-                r += (p >> 16) & 0xFF;
-                g += (p >> 8) & 0xFF;
-                b += p & 0xFF;
-                n++;
-            }
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
     }
 }
