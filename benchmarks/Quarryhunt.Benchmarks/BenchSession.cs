@@ -37,6 +37,16 @@ public sealed class BenchSession : IDisposable
     /// <summary>Runs up to frame <paramref name="until"/>; with <paramref name="count"/>, counts allocations.</summary>
     public void Run(long until, bool count)
     {
+        // The timed runs read no allocation counters: what is timed is the game's ticks, not ours.
+        if (!count)
+        {
+            while (Session.Frame < until)
+            {
+                Session.Tick();
+                AfterTick();
+            }
+            return;
+        }
         while (Session.Frame < until)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -44,14 +54,9 @@ public sealed class BenchSession : IDisposable
             var sequencesBefore = Quarryhunt.Platform.Timing.Sequence.Started;
             Session.Tick();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The runner is measured, not hunted: without its box the guards chase it for ever
-            // (a refill can still bury it, and the level then starts again).
-            if (LevelData.control?.Runner?.Collider is { Enabled: true } box) box.Enabled = false;
-            var events = Session.Engine.Frame.Events;
-            var loaded = events.Count > 0 && events.Contains("scene:Game");
-            if (events.Count > 0 && events.Contains("reload")) Reloads++;
+            var loaded = AfterTick();
             // A tick that builds a level allocates the level; what counts is the play between.
-            if (!count || loaded) continue;
+            if (loaded) continue;
             playBytes += bytes;
             playTicks++;
             // Ticks in which nothing was created or started: the steady cost of play.
@@ -61,6 +66,18 @@ public sealed class BenchSession : IDisposable
                 QuietTicks++;
             }
         }
+    }
+
+    // Keeps the runner unhunted and counts the level's starts; says whether this tick built the level.
+    private bool AfterTick()
+    {
+        // The runner is measured, not hunted: without its box the guards chase it for ever
+        // (a refill can still bury it, and the level then starts again).
+        if (LevelData.control?.Runner?.Collider is { Enabled: true } box) box.Enabled = false;
+        var events = Session.Engine.Frame.Events;
+        if (events.Count == 0) return false;
+        if (events.Contains("reload")) Reloads++;
+        return events.Contains("scene:Game");
     }
 
     public void Dispose()
