@@ -98,20 +98,23 @@ public sealed partial class KeyboardControls : Behaviour
     public override void Update()
     {
         var input = Engine.Input;
-        // A shown menu (the pause panel, the how-to-play page) has Escape for its way back.
-        var menu = Engine.GetControl<FocusNavigator>()?.IsShowing ?? false;
         var pageHoldsKeys = Scenes.HowToPlay.Current(Engine)?.HoldsKeys ?? false;
         if (pageHoldsKeys) { }
         else if (input.Gamepad.WasPressed(GamepadButton.Start)) TogglePause();
         // A play-test is left as it is entered, with one key: Escape goes back to the editor.
-        else if (input.WasPressed(Key.Escape) && !menu && level.Own is { ReturnsToEditor: true }) level.BackToEditor();
-        else if (input.WasPressed(Key.Escape) && !menu && !level.isStopControl) level.PauseGame();
+        else if (input.WasPressed(Key.Escape) && !MenuShown() && level.Own is { ReturnsToEditor: true }) level.BackToEditor();
+        else if (input.WasPressed(Key.Escape) && !MenuShown() && !level.isStopControl) level.PauseGame();
 
         var stick = StickButton(input.Gamepad.LeftStick);
         // Nothing held now and nothing before: no edge for any button.
-        if (anySeen || stick >= 0 || input.IsAnyDown(AnyBinding) || input.Gamepad.AnyDown()) HoldButtons(input, menu, stick);
+        if (anySeen || stick >= 0 || input.IsAnyDown(AnyBinding) || input.Gamepad.AnyDown()) HoldButtons(input, MenuShown(), stick);
         SteerJoystick();
     }
+
+    // A shown menu (the pause panel, the how-to-play page) has Escape for its way back, and
+    // takes the presses of keys. Asked only when a key or button is in play: finding the shown
+    // menu walks the menus, and most ticks nothing is pressed or held.
+    private bool MenuShown() => Engine.GetControl<FocusNavigator>()?.IsShowing ?? false;
 
     private void HoldButtons(InputState input, bool menu, int stick)
     {

@@ -44,7 +44,8 @@ public sealed partial class OnScreenControlsVisibility : Behaviour
             keysSteer = false;
             fadeLeft = FadeTicks;
         }
-        else if (input.AnyKeyOrButtonInput())
+        // Once the keys steer, a further key changes nothing: not asked for then.
+        else if (!keysSteer && input.AnyKeyOrButtonInput())
         {
             keysSteer = true;
         }

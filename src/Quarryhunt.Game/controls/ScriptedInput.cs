@@ -12,15 +12,17 @@ namespace Quarryhunt.Game.Controls;
 /// </summary>
 public sealed class ScriptedInput
 {
-    private readonly IReadOnlyList<InputEvent> events;
+    // Looked at as every tick's events begin: as an array, not through the read-only list's
+    // interface (a parsed script's events are one already).
+    private readonly InputEvent[] events;
     private int next;
 
-    public ScriptedInput(InputScript script) => events = script.Events;
+    public ScriptedInput(InputScript script) => events = script.Events as InputEvent[] ?? script.Events.ToArray();
 
     /// <summary>Delivers the events of tick <paramref name="frame"/>; the engine calls it as the tick's events begin.</summary>
     public void DeliverFor(Engine engine, long frame)
     {
-        while (next < events.Count && events[next].Frame <= frame)
+        while (next < events.Length && events[next].Frame <= frame)
         {
             var e = events[next++];
             if (e.Frame == frame) Deliver(engine, e);

@@ -20,5 +20,7 @@ public sealed partial class Guard
         xMove = yMove = 0f;
         flagIndices = NoFlags;
         raisedFlag = -1;
+        raisedShape = null;
+        raisedFacing = default;
     }
 }

@@ -53,9 +53,17 @@ public sealed partial class Guard : Actor
     // as they were, so it is then skipped.
     private int raisedFlag = -1;
 
+    // The shape and facing raisedFlag was worked out from: the same shape (the same constant
+    // string) with the same facing names the same flag, without matching the name again.
+    private string? raisedShape;
+    private ActorAction raisedFacing;
+
     public void SetAnim(string newShape)
     {
+        if (raisedFlag >= 0 && ReferenceEquals(newShape, raisedShape) && lastLeftRight == raisedFacing) return;
         var flag = FlagOf(newShape);
+        raisedShape = newShape;
+        raisedFacing = lastLeftRight;
         if (flag == raisedFlag) return;
         ResetAnim();
         anim?.SetBool(flagIndices[flag], true);

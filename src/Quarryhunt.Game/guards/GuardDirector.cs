@@ -56,24 +56,21 @@ public sealed partial class GuardDirector : LevelPart
     /// <summary>The ids of every guard whose cached cell is [x, y], lowest first.</summary>
     public int[] GuardIdsAt(int x, int y)
     {
-        var guards = Level?.GuardStates;
-        if (guards == null) return Array.Empty<int>();
+        var level = Level;
+        if (level == null) return Array.Empty<int>();
+        var guards = level.GuardStateCount;
         var count = 0;
-        foreach (var v in guards)
-            if (v != null && v.posX == x && v.posY == y) count++;
+        for (var i = 0; i < guards; i++)
+            if (level.GuardAt(i) is { } v && v.posX == x && v.posY == y) count++;
         if (count == 0) return Array.Empty<int>();
         var ids = new int[count];
         var n = 0;
-        for (var i = 0; i < guards.Count; i++)
-            if (guards[i] is { } v && v.posX == x && v.posY == y) ids[n++] = i;
+        for (var i = 0; i < guards; i++)
+            if (level.GuardAt(i) is { } v && v.posX == x && v.posY == y) ids[n++] = i;
         return ids;
     }
 
     /// <summary>The state of guard <paramref name="id"/>, or null for an id outside the roster.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Guard? Values(int id)
-    {
-        var guards = Level?.GuardStates;
-        return guards != null && id >= 0 && id < guards.Count ? guards[id] : null;
-    }
+    public Guard? Values(int id) => Level?.GuardAt(id);
 }

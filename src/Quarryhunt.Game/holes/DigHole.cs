@@ -49,9 +49,7 @@ public sealed class DigHole : LevelPart
         }
         int x = GetPosX(), y = GetPosY();
         if (Cells.Act(level.map, x, y) != Tile.Guard) return;
-        var id = GuardIdsAt(level, x, y);
-        if (id >= level.GuardStates.Count) return;
-        var guard = level.GuardStates[id];
+        var guard = level.GuardAt(GuardIdsAt(level, x, y));
         if (guard != null && t < 0.75f * length && guard.yOffset >= -11)
         {
             isStopDigging = true;
@@ -64,10 +62,10 @@ public sealed class DigHole : LevelPart
 
     private static int GuardIdsAt(LevelData level, int x, int y)
     {
-        var guards = level.GuardStates;
-        for (var i = 0; i < guards.Count; i++)
-            if (guards[i] is { } v && v.posX == x && v.posY == y) return i;
-        return guards.Count;
+        var guards = level.GuardStateCount;
+        for (var i = 0; i < guards; i++)
+            if (level.GuardAt(i) is { } v && v.posX == x && v.posY == y) return i;
+        return guards;
     }
 
     private void stopDigging(int x, int y)

@@ -17,5 +17,6 @@ public sealed partial class LevelData
         isDigLeftButtonPress = isDigRightButtonPress = false;
         JoystickInput = default;
         ControlsShift = 0f;
+        shownGoldLeft = shownTotalGold = shownGuardsGot = default;
     }
 }

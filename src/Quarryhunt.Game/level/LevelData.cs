@@ -117,18 +117,25 @@ public sealed partial class LevelData : LevelScene
         var stick = singleJoystick?.Direction ?? default;
         Recorder.Watch(Engine.Clock.FrameCount, Settings?.IsJoystick ?? true, stick.X, stick.Y);
         WatchBestKey();
-        ShowCount(getGoldCountText, totalGold - goldCount);
-        ShowCount(totalGoldCountText, totalGold);
-        ShowCount(gotGuideCountText, gotGuardCount);
+        ShowCount(getGoldCountText, totalGold - goldCount, ref shownGoldLeft);
+        ShowCount(totalGoldCountText, totalGold, ref shownTotalGold);
+        ShowCount(gotGuideCountText, gotGuardCount, ref shownGuardsGot);
     }
 
-    // Every tick, and the count seldom changes: its text (the same string while it stands) is
-    // not stored again then.
-    private static void ShowCount(TextLabel? label, int count)
+    // The counts last shown, each with the text it was shown as; a label given other text since
+    // (by the scene's set-up, say) is shown its count again.
+    private (int Count, string? Text) shownGoldLeft, shownTotalGold, shownGuardsGot;
+
+    // Every tick, and the count seldom changes: while it and its label's text stand, nothing is
+    // looked up or stored.
+    private static void ShowCount(TextLabel? label, int count, ref (int Count, string? Text) shown)
     {
         if (label == null) return;
+        var current = label.Text;
+        if (count == shown.Count && ReferenceEquals(current, shown.Text)) return;
         var text = Counter(count);
-        if (!ReferenceEquals(label.Text, text)) label.Text = text;
+        if (!ReferenceEquals(current, text)) label.Text = text;
+        shown = (count, label.Text);
     }
 
     /// <summary>Art pixels per world unit: a tile is 16 pixels.</summary>

@@ -30,6 +30,16 @@ public abstract class LevelScene : Behaviour
     public IReadOnlyList<Guards.Guard?> GuardStates => guardStates;
 
     private readonly List<Guards.Guard?> guardStates = new();
+
+    /// <summary>The number of guards in <see cref="GuardStates"/>.</summary>
+    public int GuardStateCount => guardStates.Count;
+
+    /// <summary>
+    /// Guard <paramref name="id"/>'s logic, or null outside the roster (or for a guard without
+    /// any): read from the list itself, as the guards' turns do several times a tick, where the
+    /// read-only view would cost two calls through its interface for every read.
+    /// </summary>
+    public Guards.Guard? GuardAt(int id) => (uint)id < (uint)guardStates.Count ? guardStates[id] : null;
     public SceneObject? Runner;
 
     /// <summary>The runner's logic, kept when the runner is (null before a build, or in the thumbnail tool).</summary>

@@ -48,25 +48,28 @@ public sealed partial class Runner
         TakeGold(level);
     }
 
-    /// <summary>The correcting move along the other axis; a dig first puts the runner on its cell's centre.</summary>
-    private ActorAction? Alignment(ActorAction action, int xo, int yo)
+    /// <summary>
+    /// The correcting move along the other axis (<see cref="ActorAction.Stop"/> for none, a plain
+    /// value rather than a nullable one on every step); a dig first puts the runner on its cell's centre.
+    /// </summary>
+    private ActorAction Alignment(ActorAction action, int xo, int yo)
     {
         switch (action)
         {
             case ActorAction.Left:
             case ActorAction.Right:
-                return yo >= 1 ? ActorAction.Up : yo <= -1 ? ActorAction.Down : null;
+                return yo >= 1 ? ActorAction.Up : yo <= -1 ? ActorAction.Down : ActorAction.Stop;
             case ActorAction.Up:
             case ActorAction.Down:
             case ActorAction.Fall:
-                return xo >= 1 ? ActorAction.Left : xo <= -1 ? ActorAction.Right : null;
+                return xo >= 1 ? ActorAction.Left : xo <= -1 ? ActorAction.Right : ActorAction.Stop;
             case ActorAction.DigLeft:
             case ActorAction.DigRight:
                 MoveToXCenter();
                 MoveToYCenter();
-                return null;
+                return ActorAction.Stop;
             default:
-                return null;
+                return ActorAction.Stop;
         }
     }
 

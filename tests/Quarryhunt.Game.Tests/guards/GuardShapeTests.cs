@@ -56,4 +56,26 @@ public class GuardShapeTests
         Assert.True(g.anim!.GetBool(flag));
         Assert.Equal(new[] { flag }, Guard.Flags.Where(f => g.anim.GetBool(f)));
     }
+
+    /// <summary>
+    /// The fall shapes name no side of their own: the flag follows the side the guard last faced,
+    /// so the same shape set again after a turn shows the other side.
+    /// </summary>
+    [Theory]
+    [InlineData("fallLeft", ActorAction.Left, AnimationFlags.FallLeft, ActorAction.Right, AnimationFlags.FallRight)]
+    [InlineData("fallRight", ActorAction.Right, AnimationFlags.FallRight, ActorAction.Left, AnimationFlags.FallLeft)]
+    public void AFallShapeSetAgainAfterATurnShowsTheSideNowFaced(string shape, ActorAction first, string firstFlag, ActorAction then, string thenFlag)
+    {
+        using var world = GuardScene.Start(Level);
+        var g = world.Guard(0);
+        world.Run(1);
+        g.lastLeftRight = first;
+        g.SetAnim(shape);
+        Assert.Equal(new[] { firstFlag }, Guard.Flags.Where(f => g.anim!.GetBool(f)));
+
+        g.lastLeftRight = then;
+        g.SetAnim(shape);
+
+        Assert.Equal(new[] { thenFlag }, Guard.Flags.Where(f => g.anim!.GetBool(f)));
+    }
 }

@@ -92,6 +92,21 @@ public class LevelDataTests
     }
 
     [Fact]
+    public void ACounterGivenOtherTextShowsItsStandingCountAgain()
+    {
+        using var world = new TestWorld(Levels.Simple).Run(1);
+        var level = world.Level;
+        level.gotGuardCount = 4;
+        world.Run(2);
+        // Nothing counted changes; something else writes over the labels.
+        level.getGoldCountText!.Text = "X";
+        level.totalGoldCountText!.Text = "Y";
+        level.gotGuideCountText!.Text = "Z";
+        world.Run(1);
+        Assert.Equal(("0", "2", "4"), (level.getGoldCountText.Text, level.totalGoldCountText.Text, level.gotGuideCountText.Text));
+    }
+
+    [Fact]
     public void ResumeAfterPauseHoldsPlayUntilTheNextInput()
     {
         using var world = new TestWorld(Levels.Simple).Run(1);
