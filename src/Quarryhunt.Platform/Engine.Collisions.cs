@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quarryhunt.Platform.Physics;
 
 namespace Quarryhunt.Platform;
@@ -39,33 +40,49 @@ public sealed partial class Engine
         (overlapsBefore, overlaps) = (overlaps, overlapsBefore);
         overlaps.Clear();
         MeasureBoxes();
-        for (var i = 0; i < colliders.Count; i++)
+        // Between reports nothing runs but the comparisons: the list, its count and the boxes are
+        // read once here, and again only after a report (which may add boxes or destroy some).
+        var count = colliders.Count;
+        var boxes = this.boxes;
+        for (var i = 0; i < count; i++)
         {
             if (!boxes[i].Live) continue;
             var a = colliders[i];
             var aBox = boxes[i];
-            for (var j = i + 1; j < colliders.Count; j++)
+            for (var j = i + 1; j < count; j++)
             {
+                if (!boxes[j].Live || !aBox.Overlaps(boxes[j])) continue;
+                if (!ReportPair(a, colliders[j])) continue;
+                count = colliders.Count;
+                boxes = this.boxes;
+                aBox = OverlapBox.Of(a);
                 // A report may have destroyed or switched off this box; it meets nothing more.
                 if (!aBox.Live) break;
-                if (!boxes[j].Live || !aBox.Overlaps(boxes[j])) continue;
-                var b = colliders[j];
-                var key = (a.Object.CreationSequence << 32) | b.Object.CreationSequence;
-                overlaps.Add(key);
-                if (overlapsBefore.Contains(key)) continue;
-                Notify(a, b);
-                Notify(b, a);
-                MeasureBoxes();
-                aBox = OverlapBox.Of(a);
             }
         }
+    }
+
+    // Notes a pair found overlapping and, if it did not overlap in the last pass, reports it to
+    // both objects' logic and measures the boxes again; true when it reported.
+    private bool ReportPair(Collider a, Collider b)
+    {
+        var key = (a.Object.CreationSequence << 32) | b.Object.CreationSequence;
+        overlaps.Add(key);
+        if (overlapsBefore.Contains(key)) return false;
+        Notify(a, b);
+        Notify(b, a);
+        MeasureBoxes();
+        return true;
     }
 
     private void MeasureBoxes()
     {
         var count = colliders.Count;
         if (boxes.Length < count) boxes = new OverlapBox[count * 2];
-        for (var i = 0; i < count; i++) boxes[i] = OverlapBox.Of(colliders[i]);
+        // Measuring runs no logic, so nothing changes the list meanwhile.
+        var list = CollectionsMarshal.AsSpan(colliders);
+        var measured = boxes.AsSpan(0, count);
+        for (var i = 0; i < measured.Length; i++) measured[i] = OverlapBox.Of(list[i]);
     }
 
     private static void Notify(Collider self, Collider other)

@@ -211,4 +211,52 @@ public class OverlapTests
         Assert.Equal(guardMet ? ["gold", "guard"] : ["gold"], runnerProbe.Overlaps.Select(c => c.Object.Name));
         Assert.Equal(guardMet ? ["runner", "gold"] : [], guardProbe.Overlaps.Select(c => c.Object.Name));
     }
+    /// <summary>
+    /// A report that makes a box: the rest of the pass compares it too, so a box made on top of
+    /// another hears of it in that same tick.
+    /// </summary>
+    [Fact]
+    public void ABoxMadeByAReportIsComparedInThatSamePass()
+    {
+        var engine = new Engine();
+        var (_, runnerProbe) = Box(engine, "runner", 0, 0);
+        var gold = engine.CreateEmpty("gold", new Vector3(0.1f, 0, 0));
+        gold.SetCollider(new Vector2(0.4f, 0.4f));
+        Probe? madeProbe = null;
+        gold.AddBehaviour(new Probe { OnOverlap = (p, _) => madeProbe ??= Box(p.Engine, "guard", 0.2f, 0).Probe });
+
+        engine.Tick();
+
+        Assert.Equal(["gold", "guard"], runnerProbe.Overlaps.Select(c => c.Object.Name));
+        Assert.Equal(["runner", "gold"], madeProbe!.Overlaps.Select(c => c.Object.Name));
+    }
+
+    /// <summary>
+    /// A report that gives the box being compared a new collision area: the pass goes on with
+    /// the area it found (the new one takes part from the next pass), so a guard only the new,
+    /// larger area reaches is met a tick later.
+    /// </summary>
+    [Fact]
+    public void ABoxReplacedByItsOwnReportFinishesThePassAsItWas()
+    {
+        var engine = new Engine();
+        var runner = engine.CreateEmpty("runner", Vector3.Zero);
+        runner.SetCollider(new Vector2(0.4f, 0.4f));
+        var runnerProbe = runner.AddBehaviour(new Probe
+        {
+            OnOverlap = (p, other) =>
+            {
+                if (other.Object.Name == "gold") p.Object.SetCollider(new Vector2(1.6f, 1.6f));
+            },
+        });
+        Box(engine, "gold", 0.1f, 0);
+        Box(engine, "guard", 0.8f, 0);
+
+        engine.Tick();
+        var firstTick = runnerProbe.Overlaps.Select(c => c.Object.Name).ToList();
+        engine.Tick();
+
+        Assert.Equal(["gold"], firstTick);
+        Assert.Equal(["gold", "guard"], runnerProbe.Overlaps.Select(c => c.Object.Name));
+    }
 }
