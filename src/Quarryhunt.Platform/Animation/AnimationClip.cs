@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarryhunt.Platform.Animation;
 
 /// <summary>A sprite animation: frames shown evenly over <see cref="Length"/> seconds.</summary>
@@ -30,6 +32,9 @@ public sealed class AnimationClip
     internal string Frame(int index) => frames[index];
 
     /// <summary>Where <see cref="FrameAt"/> finds its frame.</summary>
+    // This and FrameEnd go into the animator's frame lookup, which runs whenever a frame's time
+    // is up (every few ticks for each walking actor): no calls there.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int FrameIndexAt(float normalizedTime)
     {
         var n = frames.Length;
@@ -46,6 +51,7 @@ public sealed class AnimationClip
     /// <paramref name="normalizedTime"/>, gives way to the next as time runs on; infinity for a
     /// frame that is never left (a still clip, the last frame of one that does not loop).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal double FrameEnd(float normalizedTime, int index)
     {
         var n = frames.Length;

@@ -111,7 +111,8 @@ public sealed class Animator
         var seconds = stateSeconds;
         if (keptState == stateIndex && seconds >= keptFrom && seconds < keptUntil) return keptFrame;
         var clip = State.Clip;
-        var normalized = NormalizedTime;
+        // As NormalizedTime gives it, from the clip already at hand.
+        var normalized = (float)(seconds / clip.Length);
         var index = clip.FrameIndexAt(normalized);
         keptState = stateIndex;
         keptFrom = seconds;
