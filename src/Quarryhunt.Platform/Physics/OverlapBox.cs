@@ -49,9 +49,6 @@ internal readonly struct OverlapBox
     /// <summary>The key of the pair this box (the earlier in the list) makes with a later one.</summary>
     public long KeyWith(in OverlapBox later) => (Sequence << 32) | later.Sequence;
 
-    // All four sides compared, joined without short cuts: the pass compares every pair every tick
-    // and guards that chase one another pass each side's test about half the time, so a branch
-    // per side is mispredicted often; the one branch on the whole answer almost never is.
     public bool Overlaps(in OverlapBox other) =>
-        (min.X < other.max.X) & (other.min.X < max.X) & (min.Y < other.max.Y) & (other.min.Y < max.Y);
+        min.X < other.max.X && other.min.X < max.X && min.Y < other.max.Y && other.min.Y < max.Y;
 }
