@@ -62,7 +62,6 @@ public sealed class FocusNavigator : Behaviour
     public override void ResetAsBuilt()
     {
         scopes.Clear();
-        Engine.ForgetShownScope(this);
         menuInput.Forget();
         shownScope = null;
         wasShowing = false;
@@ -71,27 +70,11 @@ public sealed class FocusNavigator : Behaviour
 
     internal void Register(FocusScope scope)
     {
-        if (scopes.Contains(scope)) return;
-        scopes.Add(scope);
-        Engine.ForgetShownScope(this);
+        if (!scopes.Contains(scope)) scopes.Add(scope);
     }
 
     /// <summary>The screen in front that holds the focus, or null.</summary>
     public FocusScope? ShownScope()
-    {
-        // Asked every tick (by the navigator and by the game's keys), while in play every screen
-        // is hidden and stays so: the answer can only change when some object's active flag,
-        // destruction or parent does, or a screen is registered, so it is looked for again only
-        // then. A screen destroyed since is dropped from the list by that next look, as it always
-        // was. The engine holds what was found, so the navigator's own fields stay as built.
-        var engine = Engine;
-        if (engine.KnownShownScope(this, out var known)) return known;
-        var scope = FindShownScope();
-        engine.RememberShownScope(this, scope);
-        return scope;
-    }
-
-    private FocusScope? FindShownScope()
     {
         for (var i = scopes.Count - 1; i >= 0; i--)
         {
