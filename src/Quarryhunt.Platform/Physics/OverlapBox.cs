@@ -42,7 +42,7 @@ internal readonly struct OverlapBox
         return new OverlapBox(
             new Vector2(p.X + offset.X - size.X / 2, p.Y + offset.Y - size.Y / 2),
             new Vector2(p.X + offset.X + size.X / 2, p.Y + offset.Y + size.Y / 2),
-            o.OverlapListeners > 0,
+            o.HearsOverlaps,
             o.CreationSequence);
     }
 

@@ -154,8 +154,8 @@ public sealed class SceneObject
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
-    /// <summary>How much of its logic hears of overlaps (logic is never taken off an object).</summary>
-    internal int OverlapListeners { get; private set; }
+    /// <summary>Some of its logic hears of overlaps (logic is never taken off an object).</summary>
+    internal bool HearsOverlaps { get; private set; }
 
     /// <summary>
     /// How much logic it holds; with <see cref="BehaviourAt"/>, a walk over it without a call
@@ -175,7 +175,11 @@ public sealed class SceneObject
     {
         behaviour.Attach(this);
         behaviours.Add(behaviour);
-        if (Engine.HearsOverlaps(behaviour) && ++OverlapListeners == 1) Engine.OverlapListenerAdded();
+        if (!HearsOverlaps && Engine.HearsOverlaps(behaviour))
+        {
+            HearsOverlaps = true;
+            Engine.OverlapListenerAdded();
+        }
         Engine.Register(behaviour);
         return behaviour;
     }
