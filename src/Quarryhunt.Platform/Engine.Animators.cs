@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quarryhunt.Platform.Animation;
 
 namespace Quarryhunt.Platform;
@@ -12,10 +13,8 @@ public sealed partial class Engine
     private void AdvanceAnimators()
     {
         var dt = Clock.DeltaTime;
-        for (var i = 0; i < animators.Count; i++)
-        {
-            var a = animators[i];
+        // Advancing runs no logic (it only picks frames), so nothing changes the list meanwhile.
+        foreach (var a in CollectionsMarshal.AsSpan(animators))
             if (a.Object.ActiveInHierarchy) a.Advance(dt);
-        }
     }
 }

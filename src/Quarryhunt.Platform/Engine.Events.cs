@@ -37,6 +37,8 @@ public sealed partial class Engine
         var taken = 0;
         for (; taken < postsThisTick && posted.TryDequeue(out var p); taken++) queued.Enqueue(p);
         if (taken > 0) Interlocked.Add(ref postedCount, -taken);
+        // Most ticks of play have nothing queued (scripted input comes through Delivering).
+        if (queued.Count == 0) return;
         delivering.Clear();
         while (queued.Count > 0) delivering.Add(queued.Dequeue());
         foreach (var action in delivering) action();

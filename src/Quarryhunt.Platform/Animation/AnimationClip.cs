@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarryhunt.Platform.Animation;
 
 /// <summary>A sprite animation: frames shown evenly over <see cref="Length"/> seconds.</summary>
@@ -11,10 +13,16 @@ public sealed class AnimationClip
         Length = length;
         Loop = loop;
         this.frames = frames;
+        frameEnds = new double[frames.Length];
+        for (var i = 0; i < frames.Length; i++) frameEnds[i] = (double)(i + 1) / frames.Length;
     }
 
     // Read every tick by every animator: a plain array, no interface in between.
     private readonly string[] frames;
+
+    // Where each frame ends within one play, as a fraction of it: worked out once here rather
+    // than with a division at every change of frame.
+    private readonly double[] frameEnds;
 
     public string Name { get; }
 
@@ -42,16 +50,31 @@ public sealed class AnimationClip
     }
 
     /// <summary>
-    /// The normalized time at which the frame <paramref name="index"/>, shown at
-    /// <paramref name="normalizedTime"/>, gives way to the next as time runs on; infinity for a
-    /// frame that is never left (a still clip, the last frame of one that does not loop).
+    /// <see cref="FrameIndexAt"/>, and the normalized time at which that frame gives way to the
+    /// next as time runs on (<paramref name="end"/>): infinity for a frame that is never left
+    /// (a still clip, the last frame of one that does not loop).
     /// </summary>
-    internal double FrameEnd(float normalizedTime, int index)
+    // In line in the animator's frame lookup, which runs whenever a frame's time is up (every
+    // few ticks for each walking actor): one floor for both, the end from the table.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int FrameIndexAt(float normalizedTime, out double end)
     {
         var n = frames.Length;
-        if (n == 1) return double.PositiveInfinity;
-        if (!Loop)
-            return normalizedTime >= 1f || index == n - 1 ? double.PositiveInfinity : (double)(index + 1) / n;
-        return Math.Floor((double)normalizedTime) + (double)(index + 1) / n;
+        if (n == 1)
+        {
+            end = double.PositiveInfinity;
+            return 0;
+        }
+        double t = normalizedTime;
+        if (Loop)
+        {
+            var plays = Math.Floor(t);
+            var i = Math.Min((int)((t - plays) * n), n - 1);
+            end = plays + frameEnds[i];
+            return i;
+        }
+        var index = Math.Min((int)(Math.Clamp(t, 0, 1) * n), n - 1);
+        end = normalizedTime >= 1f || index == n - 1 ? double.PositiveInfinity : frameEnds[index];
+        return index;
     }
 }

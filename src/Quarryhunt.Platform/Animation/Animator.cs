@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarryhunt.Platform.Scenes;
 
 namespace Quarryhunt.Platform.Animation;
@@ -58,6 +59,8 @@ public sealed class Animator
         Speed = speed;
     }
 
+    // In line in the engine's walk over the animators: every animator, every tick.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Advance(double deltaTime)
     {
         if (Object.IsDestroyed) return;
@@ -111,12 +114,13 @@ public sealed class Animator
         var seconds = stateSeconds;
         if (keptState == stateIndex && seconds >= keptFrom && seconds < keptUntil) return keptFrame;
         var clip = State.Clip;
-        var normalized = NormalizedTime;
-        var index = clip.FrameIndexAt(normalized);
+        // As NormalizedTime gives it, from the clip already at hand.
+        var normalized = (float)(seconds / clip.Length);
+        var index = clip.FrameIndexAt(normalized, out var end);
         keptState = stateIndex;
         keptFrom = seconds;
         // Time running backwards (a negative speed) is simply worked out every tick.
-        keptUntil = normalized < 0f ? seconds : clip.Length * clip.FrameEnd(normalized, index) * (1 - FrameEndMargin);
+        keptUntil = normalized < 0f ? seconds : clip.Length * end * (1 - FrameEndMargin);
         keptFrame = clip.Frame(index);
         return keptFrame;
     }

@@ -154,6 +154,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
+    /// <summary>Some of its logic hears of overlaps (logic is never taken off an object).</summary>
+    internal bool HearsOverlaps { get; private set; }
+
     /// <summary>
     /// How much logic it holds; with <see cref="BehaviourAt"/>, a walk over it without a call
     /// through the read-only list's interface for each count and item (a level's build walks
@@ -172,6 +175,11 @@ public sealed class SceneObject
     {
         behaviour.Attach(this);
         behaviours.Add(behaviour);
+        if (!HearsOverlaps && Engine.HearsOverlaps(behaviour))
+        {
+            HearsOverlaps = true;
+            Engine.OverlapListenerAdded();
+        }
         Engine.Register(behaviour);
         return behaviour;
     }

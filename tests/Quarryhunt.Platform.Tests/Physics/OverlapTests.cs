@@ -211,4 +211,142 @@ public class OverlapTests
         Assert.Equal(guardMet ? ["gold", "guard"] : ["gold"], runnerProbe.Overlaps.Select(c => c.Object.Name));
         Assert.Equal(guardMet ? ["runner", "gold"] : [], guardProbe.Overlaps.Select(c => c.Object.Name));
     }
+    /// <summary>
+    /// A report that makes a box: the rest of the pass compares it too, so a box made on top of
+    /// another hears of it in that same tick.
+    /// </summary>
+    [Fact]
+    public void ABoxMadeByAReportIsComparedInThatSamePass()
+    {
+        var engine = new Engine();
+        var (_, runnerProbe) = Box(engine, "runner", 0, 0);
+        var gold = engine.CreateEmpty("gold", new Vector3(0.1f, 0, 0));
+        gold.SetCollider(new Vector2(0.4f, 0.4f));
+        Probe? madeProbe = null;
+        gold.AddBehaviour(new Probe { OnOverlap = (p, _) => madeProbe ??= Box(p.Engine, "guard", 0.2f, 0).Probe });
+
+        engine.Tick();
+
+        Assert.Equal(["gold", "guard"], runnerProbe.Overlaps.Select(c => c.Object.Name));
+        Assert.Equal(["runner", "gold"], madeProbe!.Overlaps.Select(c => c.Object.Name));
+    }
+
+    /// <summary>
+    /// A report that gives the box being compared a new collision area: the pass goes on with
+    /// the area it found (the new one takes part from the next pass), so a guard only the new,
+    /// larger area reaches is met a tick later.
+    /// </summary>
+    [Fact]
+    public void ABoxReplacedByItsOwnReportFinishesThePassAsItWas()
+    {
+        var engine = new Engine();
+        var runner = engine.CreateEmpty("runner", Vector3.Zero);
+        runner.SetCollider(new Vector2(0.4f, 0.4f));
+        var runnerProbe = runner.AddBehaviour(new Probe
+        {
+            OnOverlap = (p, other) =>
+            {
+                if (other.Object.Name == "gold") p.Object.SetCollider(new Vector2(1.6f, 1.6f));
+            },
+        });
+        Box(engine, "gold", 0.1f, 0);
+        Box(engine, "guard", 0.8f, 0);
+
+        engine.Tick();
+        var firstTick = runnerProbe.Overlaps.Select(c => c.Object.Name).ToList();
+        engine.Tick();
+
+        Assert.Equal(["gold"], firstTick);
+        Assert.Equal(["gold", "guard"], runnerProbe.Overlaps.Select(c => c.Object.Name));
+    }
+
+    private static SceneObject Unheard(Engine engine, string name, float x)
+    {
+        var obj = engine.CreateEmpty(name, new Vector3(x, 0, 0));
+        obj.SetCollider(new Vector2(0.4f, 0.4f));
+        return obj;
+    }
+
+    /// <summary>
+    /// Two boxes whose objects have no logic that hears of overlaps still have their overlap
+    /// noted: such logic, added to one of them while they overlap, hears of the other only once
+    /// they part and meet again. Added between ticks, or by a report earlier or later in the
+    /// pass than the pair itself.
+    /// </summary>
+    [Theory]
+    [InlineData("between ticks")]
+    [InlineData("by a report before the pair")]
+    [InlineData("by a report after the pair")]
+    public void LogicAddedToABoxAlreadyOverlappingHearsOfItOnlyWhenTheyMeetAgain(string how)
+    {
+        var engine = new Engine();
+        SceneObject? first = null, second = null;
+        Probe? added = null;
+        void AddHearing() => added ??= first!.AddBehaviour(new Probe());
+        SceneObject MakeRunnerAndGold()
+        {
+            var runner = engine.CreateEmpty("runner", new Vector3(5, 0, 0));
+            runner.SetCollider(new Vector2(0.4f, 0.4f));
+            runner.AddBehaviour(new Probe { OnOverlap = (_, _) => AddHearing() });
+            return Unheard(engine, "gold", 8);
+        }
+        var gold = how == "by a report before the pair" ? MakeRunnerAndGold() : null;
+        first = Unheard(engine, "first", 0);
+        second = Unheard(engine, "second", 0.1f);
+        gold ??= MakeRunnerAndGold();
+        engine.Tick();
+
+        if (how == "between ticks") AddHearing();
+        else gold.Position = new Vector3(5.1f, 0, 0);
+        engine.Tick(3);
+        Assert.NotNull(added);
+        Assert.Empty(added.Overlaps);
+
+        second.Position = new Vector3(2, 0, 0);
+        engine.Tick();
+        second.Position = new Vector3(0.1f, 0, 0);
+        engine.Tick();
+        Assert.Equal([second.Collider!], added.Overlaps);
+    }
+
+    /// <summary>
+    /// Two boxes no one hears of that meet in a pass that also reports another pair, later in
+    /// the list: their overlap is noted in that pass all the same, so logic added afterwards
+    /// hears nothing of it.
+    /// </summary>
+    [Fact]
+    public void BoxesNoOneHearsOfMeetingInAPassThatReportsAreNotedToo()
+    {
+        var engine = new Engine();
+        Box(engine, "runner", 5, 0);
+        var gold = Unheard(engine, "gold", 8);
+        var first = Unheard(engine, "first", 0);
+        var second = Unheard(engine, "second", 2);
+        engine.Tick();
+        gold.Position = new Vector3(5.1f, 0, 0);
+        second.Position = new Vector3(0.1f, 0, 0);
+        engine.Tick();
+
+        var added = first.AddBehaviour(new Probe());
+        engine.Tick(2);
+
+        Assert.Empty(added.Overlaps);
+    }
+
+    /// <summary>
+    /// Boxes that no one hears of are not compared in a pass that reports nothing; a box's
+    /// overlaps with them are reported all the same once its object has logic that hears of them.
+    /// </summary>
+    [Fact]
+    public void ABoxThatHearsMeetsBoxesThatDoNot()
+    {
+        var engine = new Engine();
+        Unheard(engine, "a", 0);
+        Unheard(engine, "b", 0.1f);
+        var (runner, runnerProbe) = Box(engine, "runner", 3, 0);
+        engine.Tick();
+        runner.Position = new Vector3(0.05f, 0, 0);
+        engine.Tick();
+        Assert.Equal(["a", "b"], runnerProbe.Overlaps.Select(c => c.Object.Name));
+    }
 }

@@ -104,6 +104,44 @@ public class FocusNavigatorTests
         Assert.False(panel.Navigator.IsShowing);
     }
 
+    /// <summary>
+    /// The screen in front is asked for between ticks after each change that can move it: a
+    /// panel's flag, its parent's flag, a new parent, a destruction, a screen registered.
+    /// </summary>
+    [Fact]
+    public void TheScreenInFrontFollowsEveryChangeThatCanMoveIt()
+    {
+        var engine = new Engine();
+        var navigator = engine.CreateEmpty("nav").AddBehaviour(new FocusNavigator());
+        var holder = engine.CreateEmpty("holder");
+        var back = engine.CreateEmpty("back");
+        var front = engine.CreateEmpty("front", parent: holder);
+        back.AddBehaviour(new FocusScope());
+        front.AddBehaviour(new FocusScope());
+        engine.Tick();
+        string? Shown() => navigator.ShownScope()?.Object.Name;
+
+        Assert.Equal("front", Shown());
+        front.Active = false;
+        Assert.Equal("back", Shown());
+        front.Active = true;
+        holder.Active = false;
+        Assert.Equal("back", Shown());
+        back.Active = false;
+        Assert.Null(Shown());
+        front.SetParent(null);
+        Assert.Equal("front", Shown());
+        engine.Destroy(front);
+        Assert.Null(Shown());
+        back.Active = true;
+        Assert.Equal("back", Shown());
+        var added = engine.CreateEmpty("added");
+        added.AddBehaviour(new FocusScope());
+        engine.Tick();
+        Assert.Equal("added", Shown());
+        Assert.True(navigator.IsShowing);
+    }
+
     [Fact]
     public void TheStickMovesOnceEachTimeItIsPushed()
     {
