@@ -1,6 +1,7 @@
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Level;
 using Quarryhunt.Game.Scenes;
+using Quarryhunt.Platform.Physics;
 
 namespace Quarryhunt.Benchmarks;
 
@@ -68,13 +69,18 @@ public sealed class BenchSession : IDisposable
         }
     }
 
+    // The runner's box, looked up again only in a tick that reports something: a level is built
+    // (and its runner made or handed out again) only in a tick that says so.
+    private Collider? runnerBox;
+
     // Keeps the runner unhunted and counts the level's starts; says whether this tick built the level.
     private bool AfterTick()
     {
+        var events = Session.Engine.Frame.Events;
+        if (events.Count > 0 || runnerBox == null) runnerBox = LevelData.control?.Runner?.Collider;
         // The runner is measured, not hunted: without its box the guards chase it for ever
         // (a refill can still bury it, and the level then starts again).
-        if (LevelData.control?.Runner?.Collider is { Enabled: true } box) box.Enabled = false;
-        var events = Session.Engine.Frame.Events;
+        if (runnerBox is { Enabled: true } box) box.Enabled = false;
         if (events.Count == 0) return false;
         if (events.Contains("reload")) Reloads++;
         return events.Contains("scene:Game");
