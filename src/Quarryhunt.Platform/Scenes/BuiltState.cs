@@ -18,7 +18,7 @@ internal sealed class BuiltState
         Name = givenName != null && built.Name == givenName ? template.Name : built.Name;
         Tag = built.Tag;
         if (built.Sprite is { } s) Sprite = s.Copy();
-        BehaviourCount = built.Behaviours.Count;
+        BehaviourCount = built.BehaviourCount;
         Animator = built.Animator;
         AnimatorSpeed = built.Animator?.Speed ?? 1f;
         Collider = built.Collider;
