@@ -15,12 +15,21 @@ public sealed partial class Engine
     // Destroyed objects of reusable templates, waiting to be built again, by the template's number.
     // First in, first out: a level built again takes its objects back in the order it made them,
     // so each lands under the name it had and goes back into that name's list as it is.
-    private Queue<SceneObject>?[] kept = Array.Empty<Queue<SceneObject>?>();
+    private SpareObjects?[] kept = Array.Empty<SpareObjects?>();
 
-    private Queue<SceneObject>? Spare(Template template)
+    private SpareObjects? Spare(Template template)
     {
         var id = template.KeptId;
         return id < kept.Length ? kept[id] : null;
+    }
+
+    // The template's list of spares in this engine, made the first time one of its objects is
+    // built: each such object holds it (BuiltState.Spares), so keeping one is a store, no lookup.
+    private SpareObjects SparesOf(Template template)
+    {
+        var id = template.KeptId;
+        if (id >= kept.Length) Array.Resize(ref kept, Math.Max(id + 1, kept.Length * 2));
+        return kept[id] ??= new SpareObjects();
     }
 
     /// <summary>Live objects, in order of creation.</summary>
@@ -45,7 +54,7 @@ public sealed partial class Engine
     /// </summary>
     public SceneObject Create(Template template, Vector3 position, float rotation, SceneObject? parent, string? name)
     {
-        if (template.Reusable && Spare(template) is { Count: > 0 } spare) return Reuse(spare.Dequeue(), position, rotation, parent, name);
+        if (template.Reusable && Spare(template) is { Count: > 0 } spare) return Reuse(spare.Take(), position, rotation, parent, name);
         var obj = NewObject(name ?? template.Name);
         obj.Position = position;
         obj.Rotation = rotation;
@@ -56,7 +65,7 @@ public sealed partial class Engine
         building = obj;
         try { template.Build(obj); }
         finally { building = outer; }
-        if (template.Reusable) obj.Built = new BuiltState(template, obj, name);
+        if (template.Reusable) obj.Built = new BuiltState(template, obj, name, SparesOf(template));
         FinishCreation(obj);
         return obj;
     }
@@ -184,9 +193,7 @@ public sealed partial class Engine
             o.TagEntry!.Remove(o);
             (o.TagEntry, o.TagEntryKey) = (null, null);
         }
-        var id = o.Built!.Template.KeptId;
-        if (id >= kept.Length) Array.Resize(ref kept, Math.Max(id + 1, kept.Length * 2));
-        (kept[id] ??= new Queue<SceneObject>()).Enqueue(o);
+        o.Built!.Spares.Add(o);
     }
 
     private readonly Dictionary<Type, object> keptAcrossLoads = new();

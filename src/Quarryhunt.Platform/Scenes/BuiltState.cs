@@ -9,14 +9,16 @@ namespace Quarryhunt.Platform.Scenes;
 internal sealed class BuiltState
 {
     /// <param name="givenName">the name it was created with instead of the template's, if any</param>
-    public BuiltState(Template template, SceneObject built, string? givenName)
+    /// <param name="spares">where its engine keeps the template's destroyed objects</param>
+    public BuiltState(Template template, SceneObject built, string? givenName, SpareObjects spares)
     {
         Template = template;
+        Spares = spares;
         // As the template alone would have named it; a name given at creation is given again.
         Name = givenName != null && built.Name == givenName ? template.Name : built.Name;
         Tag = built.Tag;
         if (built.Sprite is { } s) Sprite = s.Copy();
-        BehaviourCount = built.Behaviours.Count;
+        BehaviourCount = built.BehaviourCount;
         Animator = built.Animator;
         AnimatorSpeed = built.Animator?.Speed ?? 1f;
         Collider = built.Collider;
@@ -34,6 +36,9 @@ internal sealed class BuiltState
     public int BehaviourCount { get; }
 
     public Template Template { get; }
+
+    /// <summary>Where the object waits, once destroyed, to be handed out again.</summary>
+    public SpareObjects Spares { get; }
     public string Name { get; }
     public string Tag { get; }
     public SpriteRenderer? Sprite { get; }

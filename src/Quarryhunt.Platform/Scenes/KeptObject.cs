@@ -28,12 +28,12 @@ internal sealed class KeptObject
         rotation = o.Rotation;
         active = o.Active;
         parent = o.Parent;
-        children = o.Children.ToArray();
+        children = o.ChildrenArray();
         rect = o.Rect;
         rectAsBuilt = o.Rect?.Copy();
         widget = o.Widget;
         widgetAsBuilt = o.Widget?.CopyAsBuilt();
-        behaviourCount = o.Behaviours.Count;
+        behaviourCount = o.BehaviourCount;
     }
 
     public SceneObject Object { get; }
@@ -49,7 +49,7 @@ internal sealed class KeptObject
     {
         if (o.Built != null || o.Sprite != null || o.Animator != null || o.Collider != null) return false;
         if (o.Widget is { CanReset: false }) return false;
-        foreach (var b in o.Behaviours)
+        foreach (var b in o.BehaviourList)
             if (!b.CanReset) return false;
         return true;
     }

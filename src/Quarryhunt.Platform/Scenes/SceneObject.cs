@@ -13,8 +13,17 @@ namespace Quarryhunt.Platform.Scenes;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Behaviour> behaviours = new(2);
-    private readonly List<SceneObject> children = new();
+    // Most objects (a level's hundreds of tiles) hold no logic and no children: until they do,
+    // both lists are these two shared empty ones, which nothing ever adds to. A level's build
+    // and teardown ask every tile for both counts, and a shared list is one place in the cache
+    // where a list of each tile's own would be two more objects to reach for every tile (and
+    // three more to make and collect: the lists and the logic's first array). Every change to
+    // a list goes through OwnBehaviours or OwnChildren first.
+    private static readonly List<Behaviour> NoBehaviours = new(0);
+    private static readonly List<SceneObject> NoChildren = new(0);
+
+    private List<Behaviour> behaviours = NoBehaviours;
+    private List<SceneObject> children = NoChildren;
     private string name;
     private string tag = "";
 
@@ -144,7 +153,8 @@ public sealed class SceneObject
     public bool SurvivesSceneLoad { get; set; }
 
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => children;
+    // (Handed out, a list is the object's own: one held on to sees the children added later.)
+    public IReadOnlyList<SceneObject> Children => OwnChildren();
 
     public SpriteRenderer? Sprite { get; set; }
     public Animator? Animator { get; private set; }
@@ -152,7 +162,7 @@ public sealed class SceneObject
     public RectTransform? Rect { get; set; }
     public Widget? Widget { get; private set; }
 
-    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+    public IReadOnlyList<Behaviour> Behaviours => OwnBehaviours();
 
     /// <summary>Some of its logic hears of overlaps (logic is never taken off an object).</summary>
     internal bool HearsOverlaps { get; private set; }
@@ -168,13 +178,21 @@ public sealed class SceneObject
 
     // The engine walks these for every object it creates, destroys or reports to: the lists
     // themselves, without a call through the read-only interface for each count and item.
+    // To read only: they may be the shared empty lists.
     internal List<Behaviour> BehaviourList => behaviours;
     internal List<SceneObject> ChildList => children;
+
+    private List<Behaviour> OwnBehaviours() => ReferenceEquals(behaviours, NoBehaviours) ? behaviours = new(2) : behaviours;
+
+    private List<SceneObject> OwnChildren() => ReferenceEquals(children, NoChildren) ? children = new() : children;
+
+    /// <summary>Its children, in order, as a new array (empty, and nothing made, when it has none).</summary>
+    internal SceneObject[] ChildrenArray() => children.ToArray();
 
     public T AddBehaviour<T>(T behaviour) where T : Behaviour
     {
         behaviour.Attach(this);
-        behaviours.Add(behaviour);
+        OwnBehaviours().Add(behaviour);
         if (!HearsOverlaps && Engine.HearsOverlaps(behaviour))
         {
             HearsOverlaps = true;
@@ -227,8 +245,9 @@ public sealed class SceneObject
         var same = children.Count == kept.Length;
         for (var i = 0; same && i < kept.Length; i++) same = children[i] == kept[i];
         if (same) return;
-        children.Clear();
-        children.AddRange(kept);
+        var own = OwnChildren();
+        own.Clear();
+        own.AddRange(kept);
     }
 
     /// <summary>
@@ -288,7 +307,7 @@ public sealed class SceneObject
         this.name = name;
         this.tag = tag;
         IsDestroyed = false;
-        if (joinParent) Parent?.children.Add(this);
+        if (joinParent) Parent?.OwnChildren().Add(this);
         Engine.ActivityChanged();
     }
 
@@ -296,7 +315,7 @@ public sealed class SceneObject
     {
         Parent?.children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        parent?.OwnChildren().Add(this);
         Engine.ActivityChanged();
     }
 

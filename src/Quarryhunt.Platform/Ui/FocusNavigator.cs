@@ -291,9 +291,9 @@ public sealed class FocusNavigator : Behaviour
 
     private static IFocusGroup? GroupOf(SceneObject o)
     {
-        var behaviours = o.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is IFocusGroup g) return g;
+        // Through the count and index: asking for the list would give an object without logic one.
+        for (var i = 0; i < o.BehaviourCount; i++)
+            if (o.BehaviourAt(i) is IFocusGroup g) return g;
         return null;
     }
 

@@ -113,6 +113,41 @@ public class KeptObjectsTests
         Assert.Empty(engine.FindAllWithTag("wall"));
     }
 
+    // Kept objects come back first in, first out, however their destruction and the builds
+    // interleave (the spares' ring wraps round, then grows with objects waiting on both sides
+    // of its end): a level built again must hand each tile back in the order it made them.
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(3, 12)]
+    [InlineData(6, 20)]
+    public void KeptObjectsComeBackInTheOrderTheyWent(int takenBetween, int goingAfter)
+    {
+        var engine = new Engine();
+        var tile = new Template("tile", o => o.Tag = "floor") { Reusable = true };
+        var made = Enumerable.Range(0, 8 + goingAfter).Select(i => engine.Create(tile, new Vector3(i, 0f, 0f))).ToList();
+        engine.Tick();
+        var waiting = new Queue<SceneObject>();
+        foreach (var o in made.Take(8))
+        {
+            engine.Destroy(o);
+            waiting.Enqueue(o);
+        }
+        engine.Tick();
+        var handedOut = new List<SceneObject>();
+        for (var i = 0; i < takenBetween; i++) handedOut.Add(engine.Create(tile, Vector3.Zero));
+        foreach (var o in made.Skip(8))
+        {
+            engine.Destroy(o);
+            waiting.Enqueue(o);
+        }
+        engine.Tick();
+        while (handedOut.Count < made.Count) handedOut.Add(engine.Create(tile, Vector3.Zero));
+
+        Assert.Equal(waiting, handedOut);
+        // Every one was waiting: the next is a new object.
+        Assert.DoesNotContain(engine.Create(tile, Vector3.Zero), made);
+    }
+
     private sealed class Level(List<string> log) : Behaviour
     {
         public int Ticks;

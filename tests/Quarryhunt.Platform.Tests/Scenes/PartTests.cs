@@ -1,12 +1,48 @@
 using System.Numerics;
 using Quarryhunt.Platform.Animation;
 using Quarryhunt.Platform.Graphics;
+using Quarryhunt.Platform.Scenes;
 using Quarryhunt.Platform.Ui;
 
 namespace Quarryhunt.Platform.Tests.Scenes;
 
 public class PartTests
 {
+    // Objects without logic or children start out alike (they share their empty lists): what
+    // one gains, however it gains it, is its own, and a list asked for beforehand shows it.
+    [Theory]
+    [InlineData("made under it")]
+    [InlineData("moved under it")]
+    public void ChildrenAndLogicAddedToOneObjectAreItsOwn(string how)
+    {
+        var engine = new Engine();
+        var parent = engine.CreateEmpty("parent");
+        var watched = engine.CreateEmpty("watched");
+        var bystander = engine.CreateEmpty("bystander");
+        var seenChildren = watched.Children;
+        var seenLogic = watched.Behaviours;
+        SceneObject Child(string name, SceneObject under)
+        {
+            if (how == "made under it") return engine.CreateEmpty(name, parent: under);
+            var child = engine.CreateEmpty(name);
+            child.SetParent(under);
+            return child;
+        }
+        var first = Child("first", parent);
+        var second = Child("second", watched);
+        var logic = parent.AddBehaviour(new Probe());
+        var watchedLogic = watched.AddBehaviour(new Probe());
+
+        Assert.Equal([first], parent.Children);
+        Assert.Equal([logic], parent.Behaviours);
+        Assert.Equal([second], seenChildren);
+        Assert.Equal([watchedLogic], seenLogic);
+        Assert.Empty(bystander.Children);
+        Assert.Equal(0, bystander.BehaviourCount);
+        Assert.Empty(first.Children);
+        Assert.Empty(engine.CreateEmpty("newcomer").Children);
+    }
+
     [Fact]
     public void ANewBoxReplacesTheOldOne()
     {
