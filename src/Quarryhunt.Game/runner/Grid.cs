@@ -44,8 +44,13 @@ public static class Grid
     /// <summary>A hole object stands half a tile below the row it was dug from.</summary>
     public const float HoleDrop = 0.24f;
 
-    /// <summary>Half-to-even rounding of a 32-bit result widened to 64 bits.</summary>
-    public static int Round(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
+    /// <summary>Half-to-even rounding of a 32-bit result (as if widened to 64 bits first).</summary>
+    /// <remarks>
+    /// Rounded in single precision: widening a float is exact, and the whole number nearest to a
+    /// float (a tie going to the even one) is itself a float, so the answer is the same bit for
+    /// bit, without the two conversions to double in every reading of a moving actor's cell.
+    /// </remarks>
+    public static int Round(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
     public static int Column(Vector3 p) => Round((p.X - OriginX) / TileSize);
 
