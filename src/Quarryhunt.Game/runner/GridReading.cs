@@ -48,6 +48,18 @@ public struct GridReading
         return yOffset;
     }
 
+    /// <summary>The cell and both offsets at once: each axis is checked once, not once per answer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Read(Vector3 p, out int column, out int xOffset, out int row, out int yOffset)
+    {
+        ReadX(p);
+        ReadY(p);
+        column = this.column;
+        xOffset = this.xOffset;
+        row = this.row;
+        yOffset = this.yOffset;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ReadX(Vector3 p)
     {
