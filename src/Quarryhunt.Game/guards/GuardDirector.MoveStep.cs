@@ -18,15 +18,14 @@ public sealed partial class GuardDirector
     /// toward the cell's centre line, then the action and shape kept and any gold picked up. The
     /// steps come in a fixed order (up, down, left, right), each with its centring after it.
     /// </summary>
-    private void MoveGuard(int id, Guard v, ActorAction act)
+    private void MoveGuard(LevelData level, in MapView view, int id, Guard v, ActorAction act)
     {
-        var level = Level!;
         var map = level.map;
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
 
         // A climb-out ends with a requested stop.
         if (v.action == ActorAction.ClimbOut && act == ActorAction.Stop) v.action = ActorAction.Stop;
-        act = GuardMind.Decide(new MapView(map), act, x, y, ox, oy, out var blocked);
+        act = GuardMind.Decide(view, act, x, y, ox, oy, out var blocked);
         var (centreX, centreY) = Centring(act, ox, oy);
         var baseTile = Cells.Base(map, x, y);
         var shape = "";

@@ -7,11 +7,9 @@ namespace Quarryhunt.Game.Guards;
 // has left the hole's row; otherwise the path choice of GuardMind decides.
 public sealed partial class GuardDirector
 {
-    private ActorAction ChooseWay(Guard v)
+    private static ActorAction ChooseWay(in MapView view, Runner? runner, Guard v)
     {
-        var level = Level!;
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
-        var runner = level.RunnerLogic;
         if (runner == null) return ActorAction.Stop;
 
         var climbing = false;
@@ -21,11 +19,10 @@ public sealed partial class GuardDirector
             if (x != v.holePosX) v.action = ActorAction.Left;
             climbing = true;
         }
-        // The thread's memo, found once: a thread-static read costs more than a field's.
-        var memo = scanMemo ??= GuardScanMemo.OfThisThread;
         runner.ReadCell(out var rx, out var ry, out var rxo, out _);
-        return GuardMind.Choose(new MapView(level.map, memo), x, y, oy, climbing, rx, ry, ox < rxo);
+        return GuardMind.Choose(view, x, y, oy, climbing, rx, ry, ox < rxo);
     }
 
+    // The thread's memo of row scans, found once: a thread-static read costs more than a field's.
     private GuardScanMemo? scanMemo;
 }

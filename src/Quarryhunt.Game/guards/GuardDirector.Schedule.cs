@@ -22,18 +22,22 @@ public sealed partial class GuardDirector
         if (moveOffset >= 3) moveOffset = 0;
         var n = movePolicy[Math.Min(count, movePolicy.GetLength(0) - 1), moveOffset];
         var map = level.map;
+        // One view of the grid for every turn of the tick: the path choice and the step read the
+        // same grid, and the view holds nothing a turn changes (the tiles are read through it).
+        var view = new MapView(map, scanMemo ??= GuardScanMemo.OfThisThread);
+        var runner = level.RunnerLogic;
         for (var i = 0; i < n; i++)
         {
             moveId++;
             if (moveId >= count) moveId = 0;
             var id = moveId;
             turns.Add(id);
-            var v = Values(id);
+            var v = level.GuardAt(id);
             if (v == null || v.action is ActorAction.InHole or ActorAction.Reborn) continue;
             if (previousTileX[id] == -1) previousTileX[id] = v.posX;
             if (previousTileY[id] == -1) previousTileY[id] = v.posY;
             Cells.SetAct(map, v.posX, v.posY, Tile.Guard);
-            MoveGuard(id, v, ChooseWay(v));
+            MoveGuard(level, view, id, v, ChooseWay(view, runner, v));
             if (previousTileX[id] != v.posX || previousTileY[id] != v.posY)
             {
                 GiveBack(map, previousTileX[id], previousTileY[id]);

@@ -18,14 +18,9 @@ public abstract class Actor : LevelPart
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int GetYOffset() => reading.YOffset(Object.Position);
     /// <summary>The cell and offsets at once, from one read of the position.</summary>
-    public void ReadCell(out int x, out int y, out int xOffset, out int yOffset)
-    {
-        var p = Object.Position;
-        x = reading.Column(p);
-        xOffset = reading.XOffset(p);
-        y = reading.Row(p);
-        yOffset = reading.YOffset(p);
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void ReadCell(out int x, out int y, out int xOffset, out int yOffset) =>
+        reading.Read(Object.Position, out x, out xOffset, out y, out yOffset);
 
     public void MoveToXCenter() => Object.Position = Grid.XCentred(Object.Position);
     /// <summary>Forgets the last reading, as a new actor knows none (for an actor handed out again).</summary>

@@ -22,9 +22,27 @@ public sealed class LevelMap
         Columns = columns;
         Rows = rows;
         cells = new Map[columns * rows];
+        baseTiles = new Tile[cells.Length];
+        actTiles = new Tile[cells.Length];
         for (var i = 0; i < cells.Length; i++) cells[i] = new Map(this, i % columns, i / columns);
         rowVersions = new int[rows];
     }
+
+    // Every cell's Base and Act again, in the order of the cells: the guards' path choice reads a
+    // hundred cells a turn, and a tile read from here is one load where the cell's own field is
+    // two (the cell, then its field). The cells write here whenever they change.
+    private readonly Tile[] baseTiles;
+    private readonly Tile[] actTiles;
+
+    /// <summary>Each cell's <see cref="Map.Base"/>, row after row, for readers that test the bounds themselves.</summary>
+    internal Tile[] BaseArray => baseTiles;
+
+    /// <summary>Each cell's <see cref="Map.Act"/>, row after row, for readers that test the bounds themselves.</summary>
+    internal Tile[] ActArray => actTiles;
+
+    internal void BaseSet(int column, int row, Tile tile) => baseTiles[row * Columns + column] = tile;
+
+    internal void ActSet(int column, int row, Tile tile) => actTiles[row * Columns + column] = tile;
 
     private readonly int[] rowVersions;
 
@@ -52,9 +70,6 @@ public sealed class LevelMap
 
     public int Columns { get; }
     public int Rows { get; }
-
-    /// <summary>The cells, row after row: for readers that test the bounds themselves (the guards' view).</summary>
-    internal Map[] CellArray => cells;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Inside(int x, int y) => (uint)x < (uint)Columns && (uint)y < (uint)Rows;

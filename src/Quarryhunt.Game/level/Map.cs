@@ -35,7 +35,9 @@ public sealed class Map
         {
             if (baseTile == value) return;
             baseTile = value;
-            grid?.BaseChanged();
+            if (grid == null) return;
+            grid.BaseSet(column, row, value);
+            grid.BaseChanged();
         }
     }
 
@@ -57,6 +59,7 @@ public sealed class Map
         var before = act;
         act = value;
         if (grid == null) return;
+        grid.ActSet(column, row, value);
         // Only a ladder or a bar coming or going asks what lies below.
         var onFloor = (before.IsHold() || value.IsHold()) && grid.FloorBelow(column, row);
         if (GuardScanMemo.WhatAScanSees(value, onFloor) != GuardScanMemo.WhatAScanSees(before, onFloor)) grid.RowChanged(row);

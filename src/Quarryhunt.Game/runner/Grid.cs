@@ -44,12 +44,23 @@ public static class Grid
     /// <summary>A hole object stands half a tile below the row it was dug from.</summary>
     public const float HoleDrop = 0.24f;
 
-    /// <summary>Half-to-even rounding of a 32-bit result widened to 64 bits.</summary>
-    public static int Round(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
+    /// <summary>Half-to-even rounding of a 32-bit result (as if widened to 64 bits first).</summary>
+    /// <remarks>
+    /// Rounded in single precision: widening a float is exact, and the whole number nearest to a
+    /// float (a tie going to the even one) is itself a float, so the answer is the same bit for
+    /// bit, without the two conversions to double in every reading of a moving actor's cell.
+    /// </remarks>
+    public static int Round(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
-    public static int Column(Vector3 p) => Round((p.X - OriginX) / TileSize);
+    public static int Column(Vector3 p) => Column(p.X);
 
-    public static int Row(Vector3 p) => Round((OriginY - p.Y) / TileSize);
+    /// <summary>The column of a world x: the column depends on x alone.</summary>
+    public static int Column(float x) => Round((x - OriginX) / TileSize);
+
+    public static int Row(Vector3 p) => Row(p.Y);
+
+    /// <summary>The row of a world y: the row depends on y alone.</summary>
+    public static int Row(float y) => Round((OriginY - y) / TileSize);
 
     /// <summary>The row of a hole object: the row of the cell above the brick being dug.</summary>
     public static int HoleRow(Vector3 p) => Round((OriginY - p.Y - HoleDrop) / TileSize);
@@ -57,20 +68,26 @@ public static class Grid
     public static int XOffset(Vector3 p) => XOffset(p, Column(p));
 
     /// <summary>The X offset of a position whose <see cref="Column"/> is already known: a tick asks for both.</summary>
-    public static int XOffset(Vector3 p, int column)
+    public static int XOffset(Vector3 p, int column) => XOffset(p.X, column);
+
+    /// <summary>The X offset of a world x in its known <paramref name="column"/>.</summary>
+    public static int XOffset(float x, int column)
     {
         var centre = column * TileSize + OriginX;
-        return Round((p.X - centre) * 100f);
+        return Round((x - centre) * 100f);
     }
 
     /// <summary>Positive below the row's centre; the sign is applied after rounding.</summary>
     public static int YOffset(Vector3 p) => YOffset(p, Row(p));
 
     /// <summary>The Y offset of a position whose <see cref="Row"/> is already known.</summary>
-    public static int YOffset(Vector3 p, int row)
+    public static int YOffset(Vector3 p, int row) => YOffset(p.Y, row);
+
+    /// <summary>The Y offset of a world y in its known <paramref name="row"/>.</summary>
+    public static int YOffset(float y, int row)
     {
         var centre = row * -TileSize + OriginY;
-        return -Round((p.Y - centre) * 100f);
+        return -Round((y - centre) * 100f);
     }
 
     /// <summary>The position moved onto its column's centre line, at depth 0.</summary>

@@ -23,58 +23,72 @@ public struct GridReading
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Column(Vector3 p)
     {
-        ReadX(p);
+        ReadX(p.X);
         return column;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int XOffset(Vector3 p)
     {
-        ReadX(p);
+        ReadX(p.X);
         return xOffset;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Row(Vector3 p)
     {
-        ReadY(p);
+        ReadY(p.Y);
         return row;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int YOffset(Vector3 p)
     {
-        ReadY(p);
+        ReadY(p.Y);
         return yOffset;
     }
 
+    /// <summary>The cell and both offsets at once: each axis is checked once, not once per answer.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void ReadX(Vector3 p)
+    public void Read(Vector3 p, out int column, out int xOffset, out int row, out int yOffset)
     {
-        if (!knowX || BitConverter.SingleToInt32Bits(p.X) != xBits) WorkOutX(p);
+        ReadX(p.X);
+        ReadY(p.Y);
+        column = this.column;
+        xOffset = this.xOffset;
+        row = this.row;
+        yOffset = this.yOffset;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void ReadY(Vector3 p)
+    private void ReadX(float x)
     {
-        if (!knowY || BitConverter.SingleToInt32Bits(p.Y) != yBits) WorkOutY(p);
+        if (!knowX || BitConverter.SingleToInt32Bits(x) != xBits) WorkOutX(x);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ReadY(float y)
+    {
+        if (!knowY || BitConverter.SingleToInt32Bits(y) != yBits) WorkOutY(y);
+    }
+
+    // Handed the one coordinate the answers depend on, not the whole position: the caller then
+    // loads and passes a single float, where a position went in two registers packed for the call.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void WorkOutX(Vector3 p)
+    private void WorkOutX(float x)
     {
-        column = Grid.Column(p);
-        xOffset = Grid.XOffset(p, column);
-        xBits = BitConverter.SingleToInt32Bits(p.X);
+        column = Grid.Column(x);
+        xOffset = Grid.XOffset(x, column);
+        xBits = BitConverter.SingleToInt32Bits(x);
         knowX = true;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void WorkOutY(Vector3 p)
+    private void WorkOutY(float y)
     {
-        row = Grid.Row(p);
-        yOffset = Grid.YOffset(p, row);
-        yBits = BitConverter.SingleToInt32Bits(p.Y);
+        row = Grid.Row(y);
+        yOffset = Grid.YOffset(y, row);
+        yBits = BitConverter.SingleToInt32Bits(y);
         knowY = true;
     }
 }

@@ -29,9 +29,15 @@ public class GridReadingTests
                 4 => new Vector3(random.Next(2) == 0 ? -0f : 0f, p.Y, 0f),
                 _ => new Vector3((float)(random.NextDouble() * 14 - 7), (float)(random.NextDouble() * 8 - 4), 0f),
             };
-            // Asked in a different order each time, as callers do.
+            // Asked in a different order each time, as callers do, or all at once.
             (int, int, int, int) asked;
-            if (random.Next(2) == 0) asked = (reading.Column(p), reading.XOffset(p), reading.Row(p), reading.YOffset(p));
+            var way = random.Next(3);
+            if (way == 0) asked = (reading.Column(p), reading.XOffset(p), reading.Row(p), reading.YOffset(p));
+            else if (way == 1)
+            {
+                reading.Read(p, out var column, out var xo, out var row, out var yo);
+                asked = (column, xo, row, yo);
+            }
             else
             {
                 int yo = reading.YOffset(p), xo = reading.XOffset(p), row = reading.Row(p), column = reading.Column(p);

@@ -26,6 +26,11 @@ public class GridTests
     [InlineData(0.5, 0)]
     [InlineData(1.5, 2)]
     [InlineData(2.4999, 2)]
+    // The float just below a half, and whole numbers past the last float with a fraction.
+    [InlineData(0.49999997f, 0)]
+    [InlineData(-0.49999997f, 0)]
+    [InlineData(8388609f, 8388609)]
+    [InlineData(-16777216f, -16777216)]
     public void RoundsHalfToEven(float value, int expected) => Assert.Equal(expected, Grid.Round(value));
 
     [Fact]
