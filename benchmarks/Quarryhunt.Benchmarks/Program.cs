@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Quarryhunt.Benchmarks;
 using Quarryhunt.Game.Controls;
 using Quarryhunt.Game.Level;
@@ -19,7 +18,7 @@ const int Rebuilds = 200;
 const int SampledRebuilds = 20_000;
 
 var json = args.Contains("--json");
-var busyScript = BusyScript(FreshTicks + 10);
+var busyScript = BenchScripts.Busy(FreshTicks + 10);
 
 if (args.Contains("--rebuild-allocations"))
 {
@@ -142,19 +141,4 @@ static void QuietHeap()
     GC.Collect();
     GC.WaitForPendingFinalizers();
     GC.Collect();
-}
-
-// Back and forth over exactly four tiles (48 ticks), digging ahead at each end, so the runner
-// never walks into its own holes, for as long as the run lasts.
-static string BusyScript(int frames)
-{
-    var s = new StringBuilder("1 Style Pad\n");
-    for (var f = 2; f < frames; f += 160)
-    {
-        s.Append(f).Append(" RightButtonDown\n").Append(f + 48).Append(" RightButtonUp\n");
-        s.Append(f + 51).Append(" DigRightDown\n").Append(f + 53).Append(" DigRightUp\n");
-        s.Append(f + 80).Append(" LeftButtonDown\n").Append(f + 128).Append(" LeftButtonUp\n");
-        s.Append(f + 131).Append(" DigLeftDown\n").Append(f + 133).Append(" DigLeftUp\n");
-    }
-    return s.ToString();
 }
