@@ -20,19 +20,20 @@ public sealed partial class GuardDirector
     /// </summary>
     private void MoveGuard(LevelData level, in MapView view, int id, Guard v, ActorAction act)
     {
-        var map = level.map;
+        // The cells are read through the tick's view of the grid: one load a tile, where a cell
+        // looked up on the map is two.
         int x = v.posX, y = v.posY, ox = v.xOffset, oy = v.yOffset;
 
         // A climb-out ends with a requested stop.
         if (v.action == ActorAction.ClimbOut && act == ActorAction.Stop) v.action = ActorAction.Stop;
         act = GuardMind.Decide(view, act, x, y, ox, oy, out var blocked);
         var (centreX, centreY) = Centring(act, ox, oy);
-        var baseTile = Cells.Base(map, x, y);
+        var baseTile = view.Base(x, y);
         var shape = "";
 
         if (act == ActorAction.Up) shape = ClimbUp(id, v, blocked);
         if (centreY == ActorAction.Up) CentreUp(v);
-        if (act is ActorAction.Down or ActorAction.Fall or ActorAction.InHole) (act, shape) = GoDown(level, id, v, act, baseTile, blocked);
+        if (act is ActorAction.Down or ActorAction.Fall or ActorAction.InHole) (act, shape) = GoDown(level, view, id, v, act, baseTile, blocked);
         if (centreY == ActorAction.Down) CentreDown(v);
         if (act == ActorAction.Left) shape = WalkLeft(id, v, baseTile, blocked);
         if (centreX == ActorAction.Left) CentreLeft(v);
@@ -40,7 +41,7 @@ public sealed partial class GuardDirector
         if (centreX == ActorAction.Right) CentreRight(v);
 
         Keep(v, act, shape);
-        PickUpGold(map, v, ox, oy);
+        PickUpGold(view, v, ox, oy);
     }
 
     /// <summary>The pull back toward the centre line across the way of travel, by the offsets the turn began with.</summary>
@@ -69,14 +70,14 @@ public sealed partial class GuardDirector
     }
 
     /// <summary>Down a ladder, a fall, or the drop into a hole: a bar on the way catches a falling guard, and the bottom of a hole traps it.</summary>
-    private (ActorAction Act, string Shape) GoDown(LevelData level, int id, Guard v, ActorAction act, Tile baseTile, bool blocked)
+    private (ActorAction Act, string Shape) GoDown(LevelData level, in MapView view, int id, Guard v, ActorAction act, Tile baseTile, bool blocked)
     {
         int x = v.posX, y = v.posY, oy = v.yOffset;
         var catchBar = false;
         if (baseTile == Tile.Bar)
         {
             if (oy < 0) catchBar = true;
-            else if (act == ActorAction.Down && y < Grid.LastRow && Cells.Act(level.map, x, y + 1) != Tile.Ladder) act = ActorAction.Fall;
+            else if (act == ActorAction.Down && y < Grid.LastRow && view.Act(x, y + 1) != Tile.Ladder) act = ActorAction.Fall;
         }
         Step(v, 0f, -yMove);
         var oyAfter = v.GetYOffset();
@@ -164,13 +165,13 @@ public sealed partial class GuardDirector
     }
 
     /// <summary>Gold in the cell reached, taken by the offsets the turn began with, when the guard carries none.</summary>
-    private void PickUpGold(LevelMap map, Guard v, int ox, int oy)
+    private void PickUpGold(in MapView view, Guard v, int ox, int oy)
     {
         int x2 = v.GetPosX(), y2 = v.GetPosY();
-        if (Cells.Base(map, x2, y2) == Tile.Gold && v.hasGold == 0
+        if (view.Base(x2, y2) == Tile.Gold && v.hasGold == 0
             && ((ox != 0 && oy >= 0 && oy < Grid.QuarterTile)
                 || (ox >= 0 && oy != 0 && ox < Grid.QuarterTile)
-                || (y2 < Grid.LastRow && Cells.Base(map, x2, y2 + 1) == Tile.Ladder && oy < Grid.QuarterTile)))
+                || (y2 < Grid.LastRow && view.Base(x2, y2 + 1) == Tile.Ladder && oy < Grid.QuarterTile)))
         {
             v.hasGold = Engine.Random.Range(CarryMin, CarryMax + 1);
             Object.GetBehaviour<Runner>()?.RemoveGold(x2, y2);
