@@ -9,5 +9,5 @@ public sealed partial class Engine
     public float CanvasWidth => RectTransform.CanvasHeight * Screen.Width / Math.Max(1, Screen.Height);
 
     /// <summary>The room beside the canvas on each side (<see cref="Screen.SideMargin"/>) in canvas units.</summary>
-    public float CanvasSideMargin => Screen.SideMargin * RectTransform.CanvasHeight / Math.Max(1, Screen.Height);
+    public float CanvasSideMargin => Screen.SideMarginInCanvas;
 }

@@ -10,6 +10,10 @@ public sealed partial class Engine
     private readonly List<SceneObject> objects = new();
     private long nextSequence;
     private bool anyDestroyed;
+    // The earliest in the order of creation of the objects destroyed since the last drop: the
+    // list is in that order, and the drop's walk starts there. In play what goes is a hole or a
+    // refill made lately, near the end, behind a level's hundreds of tiles.
+    private long firstDestroyed = long.MaxValue;
     private SceneObject? building;
 
     // Destroyed objects of reusable templates, waiting to be built again, by the template's number.
@@ -130,6 +134,7 @@ public sealed partial class Engine
         if (obj.IsDestroyed) return;
         obj.IsDestroyed = true;
         anyDestroyed = true;
+        if (obj.CreationSequence < firstDestroyed) firstDestroyed = obj.CreationSequence;
         // A level's hundreds of tiles never run a sequence: the list is looked through only for
         // an object that has had one.
         if (obj.HasHadSequences)
@@ -147,11 +152,14 @@ public sealed partial class Engine
     private void DropDestroyed()
     {
         anyDestroyed = false;
-        // One walk over the hundreds of objects both lets the destroyed go and closes the list
-        // up behind them, as a sweep after it would.
-        var live = 0;
+        // One walk both lets the destroyed go and closes the list up behind them, as a sweep
+        // after it would; it starts at the first object destroyed, as all before it live.
         var count = objects.Count;
-        for (var i = 0; i < count; i++)
+        var start = count;
+        while (start > 0 && objects[start - 1].CreationSequence >= firstDestroyed) start--;
+        firstDestroyed = long.MaxValue;
+        var live = start;
+        for (var i = start; i < count; i++)
         {
             var o = objects[i];
             if (!o.IsDestroyed)

@@ -12,6 +12,8 @@ namespace Quarryhunt.Platform.Animation;
 public sealed class Animator
 {
     private readonly bool[] flagValues;
+    // The controller's flag of each state, held here: the walk reads it for every animator every tick.
+    private readonly int[] stateFlags;
     private double stateSeconds;
     private int stateIndex;
 
@@ -20,6 +22,7 @@ public sealed class Animator
         Object = owner;
         Controller = controller;
         flagValues = new bool[controller.Flags.Count];
+        stateFlags = controller.StateFlags;
         State = controller.States[0];
         ShowFrame();
     }
@@ -59,12 +62,13 @@ public sealed class Animator
         Speed = speed;
     }
 
-    // In line in the engine's walk over the animators: every animator, every tick.
+    // In line in the engine's walk over the animators: every animator, every tick. The walk
+    // advances only an animator whose object is active in its hierarchy, which a destroyed one
+    // never is.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Advance(double deltaTime)
     {
-        if (Object.IsDestroyed) return;
-        var stateFlags = Controller.StateFlags;
+        var stateFlags = this.stateFlags;
         if (!GetBool(stateFlags[stateIndex]))
         {
             // The first state whose flag is up; the current one's is down (or it has none), so

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarryhunt.Platform.Input;
 
 /// <summary>
@@ -39,6 +41,8 @@ public sealed class InputState
     /// Any key or gamepad button went down in this frame tick, or the left stick is pushed past
     /// half way: the player is on the keyboard or the gamepad rather than the pointer.
     /// </summary>
+    // Asked every tick by the on-screen controls; in line there, as the other questions are.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool AnyKeyOrButtonInput() =>
         (Pressed & AllKeys) != 0 || Gamepad.AnyPressed() || Gamepad.LeftStick.LengthSquared() >= 0.25f;
 

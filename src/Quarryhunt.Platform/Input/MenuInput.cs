@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarryhunt.Platform.Input;
 
@@ -45,6 +46,8 @@ public sealed class MenuInput
     }
 
     /// <summary>The direction the stick points at: the dominant axis past the dead zone, or none.</summary>
+    // In line in the read of every tick, where the stick is almost always centred.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static MenuCommand StickDirection(Vector2 stick)
     {
         if (stick.LengthSquared() < StickDeadZone * StickDeadZone) return MenuCommand.None;

@@ -155,6 +155,7 @@ public class AnimatorTests
     [InlineData("clock")]
     [InlineData("speed")]
     [InlineData("inactive")]
+    [InlineData("destroyed")]
     public void AStoppedClockZeroSpeedOrInactiveObjectFreezesThePose(string how)
     {
         var (engine, obj, animator) = Runner();
@@ -168,6 +169,8 @@ public class AnimatorTests
             case "clock": engine.Clock.TimeScale = 0f; break;
             case "speed": animator.Speed = 0f; break;
             case "inactive": obj.Active = false; break;
+            // Still in the engine's list of animators until the end of the next tick.
+            case "destroyed": engine.Destroy(obj); break;
         }
         engine.Tick(30);
 

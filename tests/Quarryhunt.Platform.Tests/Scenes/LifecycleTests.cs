@@ -199,6 +199,30 @@ public class LifecycleTests
         Assert.Equal([kept], engine.Objects);
     }
 
+    // The drop at the end of a tick starts its walk at the earliest object destroyed since the
+    // last one, whatever the order they were destroyed in.
+    [Theory]
+    [InlineData("b d", "a c e")]
+    [InlineData("d b", "a c e")]
+    [InlineData("e a", "b c d")]
+    [InlineData("c a e", "b d")]
+    public void TheDestroyedLeaveTheListWhateverTheOrderTheyWentIn(string destroyed, string left)
+    {
+        var engine = new Engine();
+        var byName = "a b c d e".Split(' ').ToDictionary(n => n, n => engine.CreateEmpty(n));
+        engine.Tick();
+
+        foreach (var name in destroyed.Split(' ')) engine.Destroy(byName[name]);
+        engine.Tick();
+
+        Assert.Equal(left, string.Join(' ', engine.Objects.Select(o => o.Name)));
+        // A later drop starts afresh from where the next destroyed object stands.
+        var last = engine.Objects[^1];
+        engine.Destroy(last);
+        engine.Tick();
+        Assert.Equal(left[..^2], string.Join(' ', engine.Objects.Select(o => o.Name)));
+    }
+
     [Fact]
     public void LogicDestroyedEarlierInATickDoesNotUpdateLaterInIt()
     {
