@@ -21,14 +21,8 @@ public sealed partial class Engine
     // so each lands under the name it had and goes back into that name's list as it is.
     private SpareObjects?[] kept = Array.Empty<SpareObjects?>();
 
-    private SpareObjects? Spare(Template template)
-    {
-        var id = template.KeptId;
-        return id < kept.Length ? kept[id] : null;
-    }
-
     // The template's list of spares in this engine, made the first time one of its objects is
-    // built: each such object holds it (BuiltState.Spares), so keeping one is a store, no lookup.
+    // asked for: each object built holds it (BuiltState.Spares), so keeping one is a store, no lookup.
     private SpareObjects SparesOf(Template template)
     {
         var id = template.KeptId;
@@ -58,7 +52,8 @@ public sealed partial class Engine
     /// </summary>
     public SceneObject Create(Template template, Vector3 position, float rotation, SceneObject? parent, string? name)
     {
-        if (template.Reusable && Spare(template) is { Count: > 0 } spare) return Reuse(spare.Take(), position, rotation, parent, name);
+        var spares = template.Reusable ? SparesOf(template) : null;
+        if (spares is { Count: > 0 }) return Reuse(spares.Take(), position, rotation, parent, name);
         var obj = NewObject(name ?? template.Name);
         obj.Position = position;
         obj.Rotation = rotation;
@@ -69,7 +64,7 @@ public sealed partial class Engine
         building = obj;
         try { template.Build(obj); }
         finally { building = outer; }
-        if (template.Reusable) obj.Built = new BuiltState(template, obj, name, SparesOf(template));
+        if (spares != null) obj.Built = new BuiltState(template, obj, name, spares);
         FinishCreation(obj);
         return obj;
     }
